@@ -1,0 +1,239 @@
+namespace InkLegion.Engine;
+
+/// <summary>
+/// The engine: scenes, clocks, input, timing and every facility, advanced one frame at a time
+/// by a host (the desktop window or the headless host). One runtime is current at a time.
+/// </summary>
+public sealed partial class Runtime
+{
+    private readonly List<Component> _components = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private long _order;
+    private bool _componentsRemoved;
+
+    public Runtime(RuntimeOptions options)
+    {
+        Options = options;
+        Log = new Log();
+        Random = new GameRandom(options.Seed);
+        Time = new FrameTime();
+        Input = new InputState();
+        InputSource = options.Input;
+        DataDirectory = options.DataDirectory;
+        Prefs = new Preferences(options.DataDirectory, Log);
+        Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
+        Scheduler = new Scheduler(this);
+        Timers = new Timers(this);
+        Tweens = new TweenRunner(this);
+        Async = new AsyncTasks(this);
+        Scenes = new SceneManager(this);
+        Layers = new Layers();
+        Audio = new AudioSystem(this, options.Audio ?? new RecordingAudio());
+        Haptics = new Haptics(options.Haptics);
+        CreateSystems();
+        Current = this;
+    }
+
+    /// <summary>The runtime whose frame is running (the one most recently made or stepped).</summary>
+    public static Runtime? Current { get; private set; }
+
+    public RuntimeOptions Options { get; }
+
+    public Log Log { get; }
+
+    public GameRandom Random { get; }
+
+    public FrameTime Time { get; }
+
+    public InputState Input { get; }
+
+    public IInputSource InputSource { get; set; }
+
+    /// <summary>The persistent data folder, or null when nothing is kept.</summary>
+    public string? DataDirectory { get; }
+
+    public Preferences Prefs { get; }
+
+    public Screen Screen { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public Timers Timers { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public AsyncTasks Async { get; }
+
+    public SceneManager Scenes { get; }
+
+    public Layers Layers { get; }
+
+    public AudioSystem Audio { get; }
+
+    public Haptics Haptics { get; }
+
+    /// <summary>Makes this runtime the current one (for hosts that keep more than one).</summary>
+    public void MakeCurrent() => Current = this;
+
+    /// <summary>Runs one whole frame that lasted the given real seconds.</summary>
+    public void Frame(float realDelta)
+    {
+        Current = this;
+        InputSource.Sample(Input, Time.FrameCount);
+        Input.PointerCapturedByInterface = false;
+        Time.Advance(realDelta);
+        Scenes.LoadPending();
+        RunPendingStarts();
+        RouteInterface();
+        StepPhysics(Time.DeltaTime);
+        RunFrameSteps();
+        Scheduler.Resume();
+        Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Timers.Advance();
+        Async.Advance();
+        AdvanceSystems(Time.DeltaTime);
+        Audio.Update();
+        RunLateSteps();
+        FlushDestroyed();
+    }
+
+    /// <summary>Runs an action, logging an exception with its source instead of letting it escape.</summary>
+    public void Guard(Action action, object? source, string what)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e, Describe(source, what));
+        }
+    }
+
+    /// <summary>Finds the first active instance of a component class (derived classes count) in the loaded scenes.</summary>
+    public T? FindFirst<T>()
+        where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed && c.Owner.ActiveInHierarchy)
+                return t;
+        }
+
+        return null;
+    }
+
+    /// <summary>Every active instance of a component class, in creation order.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.Owner.ActiveInHierarchy))
+                list.Add(t);
+        }
+
+        return list;
+    }
+
+    internal void Register(Component component)
+    {
+        if (component.Order >= 0)
+            return;
+        component.Order = _order++;
+        _components.Add(component);
+        if (component is Behaviour b)
+        {
+            _pendingStart.Add(b);
+            RegisterStep(b);
+        }
+
+    }
+
+    internal void Unregister(Component component)
+    {
+        _componentsRemoved = true;
+    }
+
+    internal void QueueDestroy(SceneObject obj)
+    {
+        if (!_destroyQueue.Contains(obj))
+            _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Starts every behaviour that is waiting for its start-up and may run now.</summary>
+    internal void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0)
+            return;
+        var batch = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (var b in batch)
+        {
+            if (b.IsDestroyed || b.Started)
+                continue;
+            if (!b.IsActiveAndEnabled || b.Owner.Scene?.IsBuilding == true)
+            {
+                _pendingStart.Add(b);
+                continue;
+            }
+
+            b.Started = true;
+            Guard(b.OnStart, b, "start");
+        }
+    }
+
+    private void RunFrameSteps()
+    {
+        var list = _frameSteps;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b.Started && b.IsActiveAndEnabled)
+                Guard(b.OnFrame, b, "frame");
+        }
+    }
+
+    private void RunLateSteps()
+    {
+        var list = _lateSteps;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b.Started && b.IsActiveAndEnabled)
+                Guard(b.OnLateFrame, b, "late frame");
+        }
+
+        LateSystems();
+    }
+
+    private void FlushDestroyed()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var obj in batch)
+                obj.DestroyNow();
+        }
+
+        if (!_componentsRemoved)
+            return;
+        _componentsRemoved = false;
+        _components.RemoveAll(c => c.IsDestroyed);
+        _frameSteps.RemoveAll(c => c.IsDestroyed);
+        _lateSteps.RemoveAll(c => c.IsDestroyed);
+    }
+
+    private static string Describe(object? source, string what) => source switch
+    {
+        Component c => $"{c.Owner?.Name}.{c.GetType().Name} {what}",
+        SceneObject o => $"{o.Name} {what}",
+        null => what,
+        _ => $"{source.GetType().Name} {what}",
+    };
+}

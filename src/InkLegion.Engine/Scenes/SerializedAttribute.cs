@@ -1,0 +1,13 @@
+namespace InkLegion.Engine;
+
+/// <summary>Marks a private field of a component as part of its copied state (like a public field).</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class SerializedAttribute : Attribute
+{
+}
+
+/// <summary>Keeps a public field out of copies: the copy starts with the field's initial value.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NotCopiedAttribute : Attribute
+{
+}

@@ -1,0 +1,67 @@
+namespace InkLegion.Engine;
+
+/// <summary>Advances every running tween on its own clock, once per frame.</summary>
+public sealed class TweenRunner
+{
+    private readonly Runtime _runtime;
+    private readonly List<Tween> _tweens = new();
+
+    internal TweenRunner(Runtime runtime) => _runtime = runtime;
+
+    public int Count => _tweens.Count;
+
+    internal void Add(Tween tween) => _tweens.Add(tween);
+
+    internal void Remove(Tween tween) => _tweens.Remove(tween);
+
+    /// <summary>Stops every running tween without completing it.</summary>
+    public void KillAll()
+    {
+        foreach (var t in _tweens)
+            t.Kill();
+        _tweens.Clear();
+    }
+
+    /// <summary>Kills the running tweens bound to the target.</summary>
+    public void KillTarget(object target)
+    {
+        foreach (var t in _tweens)
+        {
+            if (ReferenceEquals(t.Target, target))
+                t.Kill();
+        }
+    }
+
+    /// <summary>True when some running tween is bound to the target.</summary>
+    public bool IsTweening(object target) =>
+        _tweens.Exists(t => t.IsActive && ReferenceEquals(t.Target, target));
+
+    internal void Advance(float gameDelta, float realDelta)
+    {
+        int count = _tweens.Count;
+        for (int i = 0; i < count && i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (!tween.IsActive || tween.InSequence)
+                continue;
+            if (tween.TargetGone)
+            {
+                tween.Kill();
+                continue;
+            }
+
+            float dt = tween.RealTime ? realDelta : gameDelta;
+            try
+            {
+                tween.Goto(tween.Elapsed + dt);
+            }
+            catch (Exception e)
+            {
+                tween.Kill();
+                _runtime.Log.Exception(e, "tween callback");
+            }
+        }
+
+        _tweens.RemoveAll(t => !t.IsActive || t.InSequence);
+    }
+}

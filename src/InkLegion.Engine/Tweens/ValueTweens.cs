@@ -1,0 +1,147 @@
+using System.Numerics;
+
+namespace InkLegion.Engine;
+
+/// <summary>A tween between two values of one type, read from a getter at its start and written to a setter.</summary>
+public sealed class ValueTween<T> : Tween
+{
+    private readonly Func<T> _getter;
+    private readonly Action<T> _setter;
+    private readonly Func<T, T, float, T> _lerp;
+    private readonly T _end;
+    private readonly bool _fixedStart;
+    private T _start;
+
+    internal ValueTween(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp, T? start = default, bool fixedStart = false)
+        : base(duration)
+    {
+        _getter = getter;
+        _setter = setter;
+        _end = end;
+        _lerp = lerp;
+        _start = start!;
+        _fixedStart = fixedStart;
+    }
+
+    protected override void Begin()
+    {
+        if (!_fixedStart)
+            _start = _getter();
+    }
+
+    protected override void Apply(float p) => _setter(_lerp(_start, _end, p));
+}
+
+/// <summary>Ways to start tweens on the running runtime.</summary>
+public static class Tweens
+{
+    private static readonly Func<float, float, float, float> LerpFloat = (a, b, t) => a + ((b - a) * t);
+    private static readonly Func<Vector3, Vector3, float, Vector3> LerpVector = Vector3.Lerp;
+    private static readonly Func<Quaternion, Quaternion, float, Quaternion> LerpRotation = Quaternion.Slerp;
+    private static readonly Func<Color, Color, float, Color> LerpColor = Color.Lerp;
+
+    public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        Start(new ValueTween<float>(getter, setter, end, duration, LerpFloat));
+
+    /// <summary>A float from a fixed start to an end (the start is not read back).</summary>
+    public static Tween Value(float start, float end, float duration, Action<float> setter) =>
+        Start(new ValueTween<float>(() => start, setter, end, duration, LerpFloat, start, fixedStart: true));
+
+    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        Start(new ValueTween<Vector3>(getter, setter, end, duration, LerpVector));
+
+    public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Start(new ValueTween<Color>(getter, setter, end, duration, LerpColor));
+
+    public static Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
+        Start(new ValueTween<Quaternion>(getter, setter, end, duration, LerpRotation));
+
+    /// <summary>An integer counted from start to end (rounded at each step).</summary>
+    public static Tween Count(int start, int end, float duration, Action<int> setter) =>
+        Value(start, end, duration, v => setter((int)MathF.Round(v)));
+
+    public static Tween Move(Transform t, Vector3 end, float duration) =>
+        To(() => t.Position, v => t.Position = v, end, duration).SetTarget(t.Owner);
+
+    public static Tween MoveLocal(Transform t, Vector3 end, float duration) =>
+        To(() => t.LocalPosition, v => t.LocalPosition = v, end, duration).SetTarget(t.Owner);
+
+    public static Tween Scale(Transform t, Vector3 end, float duration) =>
+        To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t.Owner);
+
+    public static Tween Scale(Transform t, float end, float duration) => Scale(t, new Vector3(end), duration);
+
+    public static Tween Rotate(Transform t, Quaternion end, float duration) =>
+        To(() => t.Rotation, v => t.Rotation = v, end, duration).SetTarget(t.Owner);
+
+    public static Tween RotateLocal(Transform t, Quaternion end, float duration) =>
+        To(() => t.LocalRotation, v => t.LocalRotation = v, end, duration).SetTarget(t.Owner);
+
+    /// <summary>Moves in an arc: straight to the end while rising to the given height and back down.</summary>
+    public static Tween Jump(Transform t, Vector3 end, float height, float duration)
+    {
+        Vector3 start = default;
+        var tween = new ArcTween(() => start = t.Position, p =>
+        {
+            var flat = Vector3.Lerp(start, end, p);
+            flat.Y += height * 4 * p * (1 - p);
+            t.Position = flat;
+        }, duration);
+        tween.SetEase(Ease.Linear).SetTarget(t.Owner);
+        return Start(tween);
+    }
+
+    /// <summary>Moves along the points in order at even speed.</summary>
+    public static Tween Path(Transform t, IReadOnlyList<Vector3> points, float duration)
+    {
+        var all = new List<Vector3>();
+        var tween = new ArcTween(() =>
+        {
+            all.Clear();
+            all.Add(t.Position);
+            all.AddRange(points);
+        }, p => t.Position = PointAlong(all, p), duration);
+        tween.SetEase(Ease.Linear).SetTarget(t.Owner);
+        return Start(tween);
+    }
+
+    /// <summary>A tween that does nothing for the given time: for waiting on inside sequences.</summary>
+    public static Tween Interval(float duration) => Start(new ArcTween(() => { }, _ => { }, duration));
+
+    /// <summary>A new empty sequence, started on the running runtime.</summary>
+    public static Sequence Sequence() => Start(new Sequence());
+
+    private static Vector3 PointAlong(List<Vector3> pts, float p)
+    {
+        if (pts.Count == 1)
+            return pts[0];
+        float total = 0;
+        for (int i = 1; i < pts.Count; i++)
+            total += Vector3.Distance(pts[i - 1], pts[i]);
+        float want = total * p;
+        for (int i = 1; i < pts.Count; i++)
+        {
+            float seg = Vector3.Distance(pts[i - 1], pts[i]);
+            if (want <= seg || i == pts.Count - 1)
+                return Vector3.Lerp(pts[i - 1], pts[i], seg <= 0 ? 1 : Math.Clamp(want / seg, 0, 1));
+            want -= seg;
+        }
+
+        return pts[^1];
+    }
+
+    private static T Start<T>(T tween)
+        where T : Tween
+    {
+        var runtime = Runtime.Current ?? throw new InvalidOperationException("no runtime is running");
+        runtime.Tweens.Add(tween);
+        return tween;
+    }
+
+    private sealed class ArcTween(Action begin, Action<float> apply, float duration) : Tween(duration)
+    {
+        protected override void Begin() => begin();
+
+        protected override void Apply(float p) => apply(p);
+    }
+}
