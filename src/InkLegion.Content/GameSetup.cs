@@ -9,4 +9,10 @@ public static class GameSetup
     {
         runtime.Scenes.SetBuildList(SceneList.Build());
     }
+
+    /// <summary>Saves the level the player plays next (the desktop's --level); the boot scene then opens it.</summary>
+    public static void SetStartLevel(Runtime runtime, int level) => runtime.Prefs.SetInt("levelnumber", level);
+
+    /// <summary>The input source of the bot that plays in the player's place (--autoplay).</summary>
+    public static IInputSource CreateAutoplay(Runtime runtime) => new NoInput();
 }

@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace InkLegion.Engine;
+
+/// <summary>What one interface draw command paints.</summary>
+public enum UiDrawKind
+{
+    /// <summary>A filled sprite in a rectangle.</summary>
+    Sprite,
+
+    /// <summary>A run of text in a rectangle.</summary>
+    Text,
+}
+
+/// <summary>The procedural sprites the interface can paint (no picture files needed).</summary>
+public enum UiSprite
+{
+    Rect,
+    RoundedRect,
+    Circle,
+
+    /// <summary>A ring (circle outline).</summary>
+    Ring,
+
+    /// <summary>A named icon drawn by the host (coin, ink drop, skull, sword, bow, spear, shield, heart, giant, lock, hand, star, chest, castle, home, restart, play, arrow...).</summary>
+    Icon,
+}
+
+/// <summary>Which way a partly filled image fills.</summary>
+public enum FillDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+
+    /// <summary>Clockwise from the top (round timers).</summary>
+    Radial,
+}
+
+/// <summary>How text sits in its rectangle.</summary>
+public enum TextAlign
+{
+    TopLeft,
+    Top,
+    TopRight,
+    Left,
+    Center,
+    Right,
+    BottomLeft,
+    Bottom,
+    BottomRight,
+}
+
+/// <summary>
+/// One thing for the host to paint, in window pixels (origin top-left), in paint order.
+/// The interface system produces a list of these every frame; hosts only paint them.
+/// </summary>
+public readonly record struct UiDrawCommand
+{
+    public UiDrawKind Kind { get; init; }
+
+    /// <summary>Top-left corner in window pixels.</summary>
+    public Vector2 Position { get; init; }
+
+    public Vector2 Size { get; init; }
+
+    /// <summary>Rotation in degrees about the rectangle's pivot.</summary>
+    public float Rotation { get; init; }
+
+    public Vector2 Pivot { get; init; }
+
+    /// <summary>Colour with the panel's group alpha already applied.</summary>
+    public Color Color { get; init; }
+
+    public UiSprite Sprite { get; init; }
+
+    /// <summary>The icon's name when <see cref="Sprite"/> is Icon.</summary>
+    public string? Icon { get; init; }
+
+    /// <summary>Corner radius in pixels for rounded rectangles.</summary>
+    public float CornerRadius { get; init; }
+
+    /// <summary>0..1: how much of the sprite is painted.</summary>
+    public float Fill { get; init; }
+
+    public FillDirection FillDirection { get; init; }
+
+    public string? Text { get; init; }
+
+    /// <summary>Font size in window pixels.</summary>
+    public float FontSize { get; init; }
+
+    public TextAlign Align { get; init; }
+
+    public Color OutlineColor { get; init; }
+
+    /// <summary>Outline thickness in window pixels; 0 for none.</summary>
+    public float OutlineWidth { get; init; }
+}
+
+/// <summary>Measures text as the host's font will paint it (headless uses an estimate).</summary>
+public interface ITextMeasurer
+{
+    /// <summary>The width and height in pixels of a single line at a font size.</summary>
+    Vector2 Measure(string text, float fontSize);
+}
+
+/// <summary>An estimate for hosts without fonts: 0.55 em per character, 1.2 em lines.</summary>
+public sealed class EstimatedTextMeasurer : ITextMeasurer
+{
+    public Vector2 Measure(string text, float fontSize) => new(text.Length * fontSize * 0.55f, fontSize * 1.2f);
+}
