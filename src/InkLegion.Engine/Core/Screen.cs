@@ -15,6 +15,15 @@ public sealed class Screen
     /// <summary>False keeps the screen awake.</summary>
     public bool SleepAllowed { get; set; } = true;
 
+    /// <summary>A file the host should save the next drawn frame to (PNG), or null.</summary>
+    public string? PendingScreenshot { get; private set; }
+
+    /// <summary>Asks the host to save the next drawn frame as a PNG at the path, replacing an older file.</summary>
+    public void RequestScreenshot(string path) => PendingScreenshot = path;
+
+    /// <summary>The host took the screenshot (or gave up on it).</summary>
+    public void ScreenshotTaken() => PendingScreenshot = null;
+
     public float Aspect => Height == 0 ? 1 : Width / (float)Height;
 
     public void Resize(int width, int height)
