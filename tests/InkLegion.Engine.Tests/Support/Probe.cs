@@ -36,6 +36,8 @@ internal sealed class Probe : Behaviour
         OnFrameAction?.Invoke();
     }
 
+    public void MarkCalled() => Journal.Add("called");
+
     public IEnumerator Ticks(List<string> log, Func<object?> wait)
     {
         for (int i = 0; ; i++)
