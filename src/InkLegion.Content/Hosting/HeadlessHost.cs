@@ -17,7 +17,7 @@ public sealed class HeadlessHost : IDisposable
     {
         _ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "inklegion-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDirectory);
+        string? folderProblem = DataFolder.TryCreate(DataDirectory);
         Input = new ScriptedInput();
         Audio = new RecordingAudio();
         Runtime = new Runtime(new RuntimeOptions
@@ -29,6 +29,8 @@ public sealed class HeadlessHost : IDisposable
             ScreenWidth = width,
             ScreenHeight = height,
         });
+        if (folderProblem is not null)
+            Runtime.Log.Warning(folderProblem, "Data");
         GameSetup.Configure(Runtime);
     }
 
