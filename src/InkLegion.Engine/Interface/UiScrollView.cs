@@ -26,6 +26,17 @@ public sealed class UiScrollView : Component
     /// <summary>True while the pointer is dragging the content.</summary>
     public bool IsDragging { get; internal set; }
 
+    /// <summary>How far the content is scrolled up: its anchored Y in reference units (set freely, unclamped).</summary>
+    public float Offset
+    {
+        get => Content?.AnchoredPosition.Y ?? 0f;
+        set
+        {
+            if (Content is { } content)
+                content.AnchoredPosition = content.AnchoredPosition with { Y = value };
+        }
+    }
+
     /// <summary>Where the view is: 1 shows the top of the content, 0 its bottom.</summary>
     public float NormalizedPosition
     {

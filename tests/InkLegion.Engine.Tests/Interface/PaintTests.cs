@@ -166,4 +166,44 @@ public class PaintTests
         Assert.Equal((new Vector2(0, 1), new Vector2(4, -4), new Vector2(30, 8)), (copyRect.AnchorMin, copyRect.AnchoredPosition, copyRect.Size));
         Assert.Equal(30, copyRect.Rotation, 3);
     }
+
+    [Fact]
+    public void ASteadyInterfaceBuildsItsDrawListWithoutAllocating()
+    {
+        using var rig = new UiRig(540, 960);
+        rig.Harness.Scene.Create("camera").AddComponent<Camera>();
+        var view = rig.Image("map", new Vector2(800, 1200));
+        view.Owner.AddComponent<UiScrollView>();
+        var list = rig.Rect("levels", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(800, 0), view.Owner);
+        var layout = list.Owner.AddComponent<UiVerticalLayout>();
+        layout.FitHeight = true;
+        for (int i = 0; i < 20; i++)
+        {
+            var marker = rig.Button("level " + i, new Vector2(200, 120), list.Owner);
+            var label = rig.Rect("number", new Vector2(0.5f), Vector2.Zero, new Vector2(200, 80), marker.Owner).Owner.AddComponent<UiText>();
+            label.Text = "<size=30>LV</size> " + i;
+        }
+
+        var body = rig.Harness.Scene.Create("enemy", new Vector3(0, 0, 12));
+        var bar = body.CreateChild("health").AddComponent<WorldCanvas>();
+        var slider = bar.Owner.AddComponent<UiSlider>();
+        slider.Value = 0.5f;
+        var coins = rig.Canvas.Owner.CreateChild("coins").AddComponent<UiParticles>();
+        coins.Count = 30;
+        coins.Duration = 10;
+        coins.Play();
+        rig.Input.Press(new Vector2(270, 480)).Hold(100);
+        rig.Harness.RunFrames(3);
+        rig.Ui.BuildDrawList();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            rig.Ui.BuildDrawList();
+            rig.Ui.IsPointerOverElement();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(rig.Ui.BuildDrawList().Count > 25);
+    }
 }
