@@ -231,6 +231,7 @@ public sealed partial class PhysicsWorld
         engine.AffectedByGravity = body.UseGravity;
         engine.Friction = body.Friction;
         engine.Restitution = body.Restitution;
+        engine.Damping = (body.Drag, body.AngularDrag);
         engine.Tag = body;
         var (linear, angular) = body.KeptVelocity;
         engine.Velocity = linear;

@@ -15,6 +15,8 @@ public sealed class RigidBody : Component
     private float _mass = 1f;
     private float _friction = 0.2f;
     private float _restitution;
+    private float _drag;
+    private float _angularDrag = 0.005f;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
@@ -84,6 +86,30 @@ public sealed class RigidBody : Component
             _restitution = value;
             if (Engine is not null)
                 Engine.Restitution = value;
+        }
+    }
+
+    /// <summary>Share of the velocity lost each step (0: a thrown bomb flies a true arc).</summary>
+    public float Drag
+    {
+        get => _drag;
+        set
+        {
+            _drag = Math.Clamp(value, 0f, 1f);
+            if (Engine is not null)
+                Engine.Damping = (_drag, _angularDrag);
+        }
+    }
+
+    /// <summary>Share of the spin lost each step.</summary>
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set
+        {
+            _angularDrag = Math.Clamp(value, 0f, 1f);
+            if (Engine is not null)
+                Engine.Damping = (_drag, _angularDrag);
         }
     }
 
@@ -174,5 +200,7 @@ public sealed class RigidBody : Component
         _mass = o._mass;
         _friction = o._friction;
         _restitution = o._restitution;
+        _drag = o._drag;
+        _angularDrag = o._angularDrag;
     }
 }
