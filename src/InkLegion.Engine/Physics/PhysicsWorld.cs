@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld
     private readonly int[] _layerMasks = new int[32];
     private World _world;
     private float _accumulator;
+    private Action? _step;
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -98,7 +99,7 @@ public sealed partial class PhysicsWorld
             if (steps > 0)
                 _runtime.RunPendingStarts();
             _accumulator = MathF.Max(0f, _accumulator - dt);
-            _runtime.Guard(StepOnce, this, "physics step");
+            _runtime.Guard(_step ??= StepOnce, this, "physics step");
             steps++;
         }
     }

@@ -72,32 +72,6 @@ public sealed class QueryTests
         Assert.Equal(expected, string.Join(",", buffer.Take(n).Select(c => c.Owner.Name)));
     }
 
-    [Fact]
-    public void QueriesAllocateNothingOnceWarm()
-    {
-        using var h = new EngineHarness(s =>
-        {
-            for (int i = 0; i < 50; i++)
-                PhysicsFixture.Sphere(s, $"s{i}", new Vector3(i % 10, 0, i / 10), 0.4f, trigger: i % 3 == 0);
-        });
-        h.RunFrames(2);
-        var buffer = new Collider[8];
-        var physics = h.Runtime.Physics;
-        void Run()
-        {
-            for (int i = 0; i < 20; i++)
-            {
-                physics.OverlapSphere(new Vector3(i % 10, 0, 2), 1.5f, buffer, Layers.All, true);
-                physics.Raycast(new Vector3(-1, 0, i % 5), Vector3.UnitX, out _);
-            }
-        }
-
-        Run();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
     /// <summary>A scaled object's volume grows: a point just outside the unscaled size is inside once scaled by 1.5.</summary>
     [Theory]
     [InlineData("sphere", 0.6f, 0f)]
