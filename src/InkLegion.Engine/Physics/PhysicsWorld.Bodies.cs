@@ -254,10 +254,8 @@ public sealed partial class PhysicsWorld
         if (have is not null)
         {
             int i = body.ListIndex;
-            var last = have[^1];
-            have[i] = last;
-            last.ListIndex = i;
-            have.RemoveAt(have.Count - 1);
+            if (SwapRemove(have, i) is { } moved)
+                moved.ListIndex = i;
             body.ListIndex = -1;
         }
 
@@ -283,16 +281,27 @@ public sealed partial class PhysicsWorld
     private static void RemoveIndexed(List<Collider> list, Collider c, bool isTrigger)
     {
         int i = isTrigger ? c.TriggerIndex : c.WorldIndex;
-        var last = list[^1];
-        list[i] = last;
-        if (isTrigger)
-            last.TriggerIndex = i;
-        else
-            last.WorldIndex = i;
-        list.RemoveAt(list.Count - 1);
+        if (SwapRemove(list, i) is { } moved)
+        {
+            if (isTrigger)
+                moved.TriggerIndex = i;
+            else
+                moved.WorldIndex = i;
+        }
+
         if (isTrigger)
             c.TriggerIndex = -1;
         else
             c.WorldIndex = -1;
+    }
+
+    /// <summary>Removes by moving the last item into the hole (order is not kept); gives the moved item, if any.</summary>
+    private static T? SwapRemove<T>(List<T> list, int index)
+        where T : class
+    {
+        var last = list[^1];
+        list[index] = last;
+        list.RemoveAt(list.Count - 1);
+        return index < list.Count ? last : null;
     }
 }

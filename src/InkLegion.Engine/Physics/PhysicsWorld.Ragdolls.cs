@@ -43,10 +43,8 @@ public sealed partial class PhysicsWorld
         ragdoll.Bodies = null;
         ragdoll.FigureBody = null;
         int i = ragdoll.ListIndex;
-        var last = _ragdolls[^1];
-        _ragdolls[i] = last;
-        last.ListIndex = i;
-        _ragdolls.RemoveAt(_ragdolls.Count - 1);
+        if (SwapRemove(_ragdolls, i) is { } moved)
+            moved.ListIndex = i;
         ragdoll.ListIndex = -1;
     }
 

@@ -50,7 +50,9 @@ public sealed class BodyTests
             crate = PhysicsFixture.Box(s, "crate", new Vector3(0, 0.5f, 0), Vector3.One);
             crate.Body(kinematic: false);
         });
-        h.RunFrames(30);
+        // Long enough for the crate to fall asleep: the plough must wake it.
+        h.RunSeconds(3);
+        Assert.True(crate.GetComponent<RigidBody>()!.IsSleeping);
         for (int i = 0; i < 120; i++)
         {
             plough.Transform.Position += new Vector3(3f / 60f, 0, 0);
