@@ -11,6 +11,7 @@ public sealed class CapsuleCollider : Collider
     private float _radius = 0.5f;
     private float _height = 2f;
 
+    /// <summary>Radius before scaling.</summary>
     public float Radius
     {
         get => _radius;

@@ -81,8 +81,10 @@ public sealed partial class PhysicsWorld
             body.LastVersion = version;
         }
 
-        foreach (var body in _dynamicBodies)
+        // By index: a resize may take a body out of the list and put it back at the end.
+        for (int i = 0; i < _dynamicBodies.Count; i++)
         {
+            var body = _dynamicBodies[i];
             var t = body.Transform;
             if (t.Version == body.WrittenVersion)
                 continue;
@@ -92,11 +94,10 @@ public sealed partial class PhysicsWorld
             body.WrittenVersion = t.Version;
             ResizeIfScaled(body);
         }
-
     }
 
     /// <summary>After a step: moving dynamic bodies and loose limbs put their pose on their objects.</summary>
-    private void WriteBack(float dt)
+    private void WriteBack()
     {
         foreach (var body in _dynamicBodies)
         {

@@ -114,7 +114,7 @@ public sealed partial class PhysicsWorld
         bool threads = Threading == PhysicsThreading.Always || (Threading == PhysicsThreading.WhileRagdolls && ragdolls);
         _world.Step(dt, threads);
         StepCount++;
-        WriteBack(dt);
+        WriteBack();
         RunTriggerPass();
     }
 

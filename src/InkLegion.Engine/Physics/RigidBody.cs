@@ -6,7 +6,8 @@ namespace InkLegion.Engine;
 /// <summary>
 /// Makes an object's colliders (on it and below it, up to the next body) move as one body.
 /// Dynamic bodies are moved by the physics and write their pose back to the object; kinematic
-/// bodies follow their object's transform and push dynamic ones out of the way.
+/// bodies follow their object's transform and push dynamic ones out of the way. The colliders of
+/// a dynamic body keep the place on it they had when they joined.
 /// </summary>
 public sealed class RigidBody : Component
 {
