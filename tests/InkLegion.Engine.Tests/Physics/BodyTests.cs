@@ -94,6 +94,25 @@ public sealed class BodyTests
         Assert.Equal(x, bomb.Transform.Position.X, 1e-4f);
     }
 
+    [Fact]
+    public void ADynamicBodyCarriesItsChildCollidersAtTheirPlaces()
+    {
+        SceneObject cart = null!;
+        using var h = new EngineHarness(s =>
+        {
+            PhysicsFixture.Box(s, "ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            cart = s.Create("cart", new Vector3(0, 3, 0));
+            cart.Body(kinematic: false);
+            PhysicsFixture.Box(s, "wheels", new Vector3(0, -1, 0), new Vector3(2, 1, 1), parent: cart);
+            PhysicsFixture.Sphere(s, "flag", new Vector3(0, 1, 0), 0.3f, trigger: true, parent: cart);
+        });
+        h.RunSeconds(3);
+
+        // The wheel box rests on the ground, so the cart's origin sits one box-half plus one above it.
+        Assert.Equal(1.5f, cart.Transform.Position.Y, 0.05f);
+        Assert.Equal(2.5f, cart.GetChild(1).Transform.Position.Y, 0.05f);
+    }
+
     [Theory]
     [InlineData(1f / 60f, 1f, 10, 10)]
     [InlineData(1f / 60f, 0.5f, 10, 5)]
