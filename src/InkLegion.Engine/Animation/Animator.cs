@@ -115,17 +115,18 @@ public sealed class Animator : Component, IAnimated, IClipEventTarget
             float left = _playback.Advance(step, this);
             if (!IsActiveAndEnabled)
                 return;
-            if (left < 0f || _state!.Next is not { } next)
+            // An event may have given the animator another controller or none: its new state stands.
+            if (left < 0f || _state?.Next is not { } next || _controller is not { } controller)
                 break;
-            int index = _controller.StateIndex(next);
+            int index = controller.StateIndex(next);
             if (index < 0)
             {
-                Warn($"state {_controller.Name}/{next}", $"'{Owner.Name}' has no animation state '{next}' to go to after '{_state.Name}'");
+                Warn($"state {controller.Name}/{next}", $"'{Owner.Name}' has no animation state '{next}' to go to after '{_state.Name}'");
                 break;
             }
 
             float seconds = rate > 0f ? left / rate : 0f;
-            Enter(index, _controller.States[index].FadeIn);
+            Enter(index, controller.States[index].FadeIn);
             rate = Rate();
             step = seconds * rate;
         }

@@ -122,7 +122,8 @@ internal sealed class ClipPlayback
             return;
         float w = _fade > 0f && _fadeElapsed < _fade ? Ease(_fadeElapsed / _fade) : 1f;
         var tracks = clip.Tracks;
-        for (int i = 0; i < tracks.Count; i++)
+        int count = Math.Min(tracks.Count, _bones.Length);
+        for (int i = 0; i < count; i++)
         {
             var bone = _bones[i];
             if (bone is null)

@@ -14,12 +14,12 @@ internal static class AnimationFixture
     }
 
     /// <summary>States idle (default, 10°), walk (20°, trigger also "s-walk"), attack (30°, 0.5 s, then idle), dead (40°, holds).</summary>
-    public static AnimatorController Controller()
+    public static AnimatorController Controller(float attackSpeed = 1f)
     {
         var c = new AnimatorController("test");
         c.AddState("idle", Hold("idle", 10f), fadeIn: 0f);
         c.AddState("walk", Hold("walk", 20f), fadeIn: 0f);
-        c.AddState("attack", Hold("attack", 30f, 0.5f, loop: false), next: "idle", fadeIn: 0f);
+        c.AddState("attack", Hold("attack", 30f, 0.5f, loop: false), attackSpeed, next: "idle", fadeIn: 0f);
         c.AddState("dead", Hold("dead", 40f, 0.5f, loop: false), fadeIn: 0f);
         c.AddTrigger("s-walk", "walk");
         return c;
@@ -35,6 +35,24 @@ internal static class AnimationFixture
         return model;
     }
 
+    /// <summary>A model playing the controller, with an <see cref="EventRecorder"/> for its clip events.</summary>
+    public static SceneObject Recorded(Scene scene, AnimatorController controller)
+    {
+        var model = Model(scene, controller);
+        model.AddComponent<EventRecorder>();
+        return model;
+    }
+
+    /// <summary>A controller of one state playing the clip.</summary>
+    public static AnimatorController Playing(Clip clip)
+    {
+        var c = new AnimatorController(clip.Name);
+        c.AddState(clip.Name, clip);
+        return c;
+    }
+
+    public static List<string> Calls(SceneObject model) => model.GetComponent<EventRecorder>()!.Calls;
+
     /// <summary>The arm's angle about Y, in degrees.</summary>
     public static float ArmAngle(SceneObject model)
     {
@@ -44,14 +62,22 @@ internal static class AnimationFixture
     }
 }
 
-/// <summary>Records the clip events it receives, with the clip time of the animator at that moment.</summary>
+/// <summary>Records the clip events it receives and the frame each came in.</summary>
 internal sealed class EventRecorder : Behaviour
 {
     public List<string> Calls { get; } = new();
 
-    public void Ping() => Calls.Add("Ping");
+    public List<int> Frames { get; } = new();
 
-    public void Hit(int on) => Calls.Add("Hit" + on);
+    public void Ping() => Record("Ping");
 
-    public void Say(string text) => Calls.Add("Say:" + text);
+    public void Hit(int on) => Record("Hit" + on);
+
+    public void Say(string text) => Record("Say:" + text);
+
+    private void Record(string call)
+    {
+        Calls.Add(call);
+        Frames.Add(Time.FrameCount);
+    }
 }

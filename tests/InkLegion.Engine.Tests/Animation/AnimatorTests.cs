@@ -41,21 +41,26 @@ public sealed class AnimatorTests
         Assert.Single(h.Runtime.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("g-walk", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_clip_that_ends_moves_to_its_next_state_and_one_without_next_holds()
+    // The 0.5 s attack clip ends after 0.5 s / (state speed x animator speed).
+    [Theory]
+    [InlineData(1f, 1f, 0.5f)]
+    [InlineData(2f, 1f, 0.25f)]
+    [InlineData(1f, 0.5f, 1f)]
+    public void A_clip_that_ends_moves_to_its_next_state_and_one_without_next_holds(float stateSpeed, float animatorSpeed, float ends)
     {
         SceneObject model = null!;
-        using var h = new EngineHarness(s => model = Model(s, Controller()));
+        using var h = new EngineHarness(s => model = Model(s, Controller(stateSpeed)));
         var animator = model.GetComponent<Animator>()!;
+        animator.Speed = animatorSpeed;
         animator.SetTrigger("attack");
-        h.RunSeconds(0.4f);
+        h.RunSeconds(ends - 0.05f);
         Assert.Equal("attack", animator.CurrentState);
-        h.RunSeconds(0.2f);
+        h.RunSeconds(0.1f);
         Assert.Equal("idle", animator.CurrentState);
         Assert.Equal(10f, ArmAngle(model), 2);
 
         animator.SetTrigger("dead");
-        h.RunSeconds(2f);
+        h.RunSeconds(3f);
         Assert.Equal("dead", animator.CurrentState);
         Assert.Equal(1f, animator.NormalizedTime);
         Assert.Equal(40f, ArmAngle(model), 2);
@@ -90,11 +95,7 @@ public sealed class AnimatorTests
         var controller = new AnimatorController("swing");
         controller.AddState("idle", Hold("idle", 10f), fadeIn: 0f);
         controller.AddState("swing", clip, fadeIn: 0f);
-        using var h = new EngineHarness(s =>
-        {
-            model = Model(s, controller);
-            model.AddComponent<EventRecorder>();
-        });
+        using var h = new EngineHarness(s => model = Recorded(s, controller));
         var animator = model.GetComponent<Animator>()!;
         var recorder = model.GetComponent<EventRecorder>()!;
         animator.KeepStateOnDisable = keepState;
