@@ -5,7 +5,7 @@ namespace InkLegion.Engine;
 /// a clip that ends moves to its next state, clip events call operations on the object's
 /// behaviours. Triggers set while the object is inactive wait until it becomes active.
 /// Disabling freezes the pose; enabling again starts over in the default state unless
-/// <see cref="KeepStateOnDisable"/> is set. A copy takes the settings, never the running state.
+/// <see cref="ResumeOnEnable"/> is set. A copy takes the settings, never the running state.
 /// </summary>
 public sealed class Animator : Component, IAnimated, IClipEventTarget
 {
@@ -16,7 +16,7 @@ public sealed class Animator : Component, IAnimated, IClipEventTarget
     private readonly ClipPlayback _playback = new();
     private readonly List<string> _pending = new();
     private AnimatorController? _controller;
-    private AnimatorState? _state;
+    private ControllerState? _state;
     private bool _restartOnEnable;
 
     public AnimatorController? Controller
@@ -39,7 +39,7 @@ public sealed class Animator : Component, IAnimated, IClipEventTarget
     public float Speed { get; set; } = 1f;
 
     /// <summary>When set, enabling again continues where the animator was disabled.</summary>
-    public bool KeepStateOnDisable { get; set; }
+    public bool ResumeOnEnable { get; set; }
 
     /// <summary>The state playing (the default state before the animator first runs).</summary>
     public string? CurrentState => _state?.Name ?? _controller?.DefaultState;
@@ -62,7 +62,7 @@ public sealed class Animator : Component, IAnimated, IClipEventTarget
             _pending.Add(trigger);
     }
 
-    public void ResetTrigger(string trigger) => _pending.Remove(trigger);
+    public void ClearTrigger(string trigger) => _pending.Remove(trigger);
 
     /// <summary>Switches to a state now, without a fade, at a point of its clip (events before it do not fire).</summary>
     public void Play(string state, float normalizedTime = 0f)
@@ -91,14 +91,14 @@ public sealed class Animator : Component, IAnimated, IClipEventTarget
         ApplyTriggers();
     }
 
-    protected internal override void OnDisabled() => _restartOnEnable = !KeepStateOnDisable;
+    protected internal override void OnDisabled() => _restartOnEnable = !ResumeOnEnable;
 
     protected internal override void CopyFrom(Component original, CopyMap map)
     {
         var o = (Animator)original;
         _controller = o._controller;
         Speed = o.Speed;
-        KeepStateOnDisable = o.KeepStateOnDisable;
+        ResumeOnEnable = o.ResumeOnEnable;
     }
 
     void IAnimated.Advance(float gameDelta)

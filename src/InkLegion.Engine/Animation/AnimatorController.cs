@@ -10,7 +10,7 @@ public sealed class AnimatorController
     /// <summary>The fade into a state unless one is given: short, so a stick figure never pops.</summary>
     public const float DefaultFade = 0.1f;
 
-    private readonly List<AnimatorState> _states = new();
+    private readonly List<ControllerState> _states = new();
     private readonly Dictionary<string, int> _stateIndex = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _triggers = new(StringComparer.Ordinal);
     private readonly List<string> _triggerNames = new();
@@ -20,7 +20,7 @@ public sealed class AnimatorController
 
     public string Name { get; }
 
-    public IReadOnlyList<AnimatorState> States => _states;
+    public IReadOnlyList<ControllerState> States => _states;
 
     /// <summary>The state an animator starts in; the first state added unless set.</summary>
     public string? DefaultState
@@ -38,11 +38,11 @@ public sealed class AnimatorController
     public IReadOnlyList<string> Triggers => _triggerNames;
 
     /// <summary>Adds a state and a trigger of the same name that moves to it.</summary>
-    public AnimatorState AddState(string name, Clip clip, float speed = 1f, string? next = null, float fadeIn = DefaultFade)
+    public ControllerState AddState(string name, Clip clip, float speed = 1f, string? next = null, float fadeIn = DefaultFade)
     {
         if (_stateIndex.ContainsKey(name))
             throw new ArgumentException($"controller '{Name}' already has a state '{name}'", nameof(name));
-        var state = new AnimatorState(name, clip, clip.Name, Math.Max(0f, speed), next, Math.Max(0f, fadeIn));
+        var state = new ControllerState(name, clip, clip.Name, Math.Max(0f, speed), next, Math.Max(0f, fadeIn));
         _stateIndex[name] = _states.Count;
         _states.Add(state);
         if (_triggers.TryAdd(name, _states.Count - 1))
@@ -60,7 +60,7 @@ public sealed class AnimatorController
         _triggers[trigger] = index;
     }
 
-    public AnimatorState? FindState(string name) => _stateIndex.TryGetValue(name, out int i) ? _states[i] : null;
+    public ControllerState? FindState(string name) => _stateIndex.TryGetValue(name, out int i) ? _states[i] : null;
 
     public bool HasTrigger(string trigger) => _triggers.ContainsKey(trigger);
 

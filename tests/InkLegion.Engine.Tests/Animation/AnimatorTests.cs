@@ -86,7 +86,7 @@ public sealed class AnimatorTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Disabling_freezes_the_pose_and_stops_events(bool keepState)
+    public void Disabling_freezes_the_pose_and_stops_events(bool resume)
     {
         SceneObject model = null!;
         var clip = new Clip("swing", 1f, loop: true);
@@ -98,7 +98,7 @@ public sealed class AnimatorTests
         using var h = new EngineHarness(s => model = Recorded(s, controller));
         var animator = model.GetComponent<Animator>()!;
         var recorder = model.GetComponent<EventRecorder>()!;
-        animator.KeepStateOnDisable = keepState;
+        animator.ResumeOnEnable = resume;
         animator.SetTrigger("swing");
         h.RunSeconds(0.3f);
         Assert.Single(recorder.Calls);
@@ -110,9 +110,9 @@ public sealed class AnimatorTests
         Assert.Single(recorder.Calls);
 
         animator.Enabled = true;
-        Assert.Equal(keepState ? "swing" : "idle", animator.CurrentState);
+        Assert.Equal(resume ? "swing" : "idle", animator.CurrentState);
         h.RunFrames(1);
-        if (keepState)
+        if (resume)
             Assert.InRange(ArmAngle(model), frozen + 1f, frozen + 4f);
         else
             Assert.Equal(10f, ArmAngle(model), 2);

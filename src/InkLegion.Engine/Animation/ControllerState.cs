@@ -4,9 +4,9 @@ namespace InkLegion.Engine;
 /// A state of an animator controller: the clip it plays, its speed, the state it moves to when
 /// a clip that does not loop ends (none: hold the last pose), and the fade into it.
 /// </summary>
-public sealed class AnimatorState
+public sealed class ControllerState
 {
-    internal AnimatorState(string name, Clip clip, string clipName, float speed, string? next, float fadeIn)
+    internal ControllerState(string name, Clip clip, string clipName, float speed, string? next, float fadeIn)
     {
         Name = name;
         Clip = clip;
@@ -30,7 +30,7 @@ public sealed class AnimatorState
     /// <summary>Seconds over which the pose blends from what the bones held when the state began.</summary>
     public float FadeIn { get; }
 
-    internal AnimatorState WithClip(Clip clip) => new(Name, clip, ClipName, Speed, Next, FadeIn);
+    internal ControllerState WithClip(Clip clip) => new(Name, clip, ClipName, Speed, Next, FadeIn);
 
     /// <inheritdoc />
     public override string ToString() => Name;
