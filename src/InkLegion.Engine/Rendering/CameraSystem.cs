@@ -33,8 +33,9 @@ public sealed partial class CameraSystem
         ChooseLive();
         if (_blending)
         {
+            // A blend of whole frames ends on its last frame, despite float sums falling a hair short.
             _blendElapsed += gameDelta;
-            if (_blendElapsed >= _blendDuration)
+            if (_blendElapsed >= _blendDuration - 1e-4f)
                 _blending = false;
         }
 

@@ -25,8 +25,9 @@ public sealed partial class ParticleEffect
                 continue;
             }
 
+            // Exact under constant gravity, so a fall does not depend on the frame rate.
+            p.Position += (p.Velocity + (gravity * (0.5f * dt))) * dt;
             p.Velocity += gravity * dt;
-            p.Position += p.Velocity * dt;
             p.Color = Color.Lerp(StartColor, EndColor, p.Age / p.Lifetime);
         }
 
