@@ -68,6 +68,7 @@ public sealed partial class NavAgent
             Transform.Position = next;
         _lastWritten = Transform.Position;
         _written = true;
+
         // Ground motion only: stepping onto higher ground is not a leap.
         _velocity = new Vector3(next.X - pos.X, 0, next.Z - pos.Z) / dt;
     }
