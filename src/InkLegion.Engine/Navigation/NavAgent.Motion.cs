@@ -68,7 +68,9 @@ public sealed partial class NavAgent
             Transform.Position = next;
         _lastWritten = Transform.Position;
         _written = true;
-        _velocity = (next - pos) / dt;
+
+        // Ground motion only: stepping onto higher ground is not a leap.
+        _velocity = new Vector3(next.X - pos.X, 0, next.Z - pos.Z) / dt;
     }
 
     /// <summary>At speed 0 the agent does nothing, and so has no motion.</summary>

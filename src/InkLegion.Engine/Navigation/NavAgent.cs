@@ -87,7 +87,7 @@ public sealed partial class NavAgent : Component
         }
     }
 
-    /// <summary>The agent's motion over the last step, in units per second.</summary>
+    /// <summary>The agent's motion over the ground in its last step, in units per second.</summary>
     public Vector3 Velocity => IsActiveAndEnabled ? _velocity : Vector3.Zero;
 
     /// <summary>Heads for a point; the way is planned at the next navigation step.</summary>

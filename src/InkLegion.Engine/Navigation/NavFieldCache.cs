@@ -10,7 +10,7 @@ internal sealed class NavFieldCache
 {
     private readonly Entry[] _entries;
     private readonly Stack<NavSearch> _free = new();
-    private readonly int _maxFields;
+    private int _maxFields;
     private int _fieldCount;
     private long _clock;
 
@@ -61,6 +61,18 @@ internal sealed class NavFieldCache
         }
 
         return entry.Field;
+    }
+
+    /// <summary>
+    /// Drops every goal and every field, and sets how many fields may exist, for a grid that was
+    /// laid anew (its fields' arrays fit the old size).
+    /// </summary>
+    public void Reset(int maxFields)
+    {
+        Clear();
+        _free.Clear();
+        _fieldCount = 0;
+        _maxFields = Math.Max(1, maxFields);
     }
 
     /// <summary>Drops every goal (the grid changed, so every field is stale).</summary>

@@ -127,6 +127,7 @@ internal sealed partial class NavGrid
         }
 
         Array.Fill(_region, -1);
+        var steps = Steps;
         int next = 0;
         for (int start = 0; start < n; start++)
         {
@@ -139,18 +140,14 @@ internal sealed partial class NavGrid
             while (head < tail)
             {
                 int c = _queue[head++];
-                for (int dz = -1; dz <= 1; dz++)
+                int mask = steps[c];
+                for (int d = 0; mask != 0; d++, mask >>= 1)
                 {
-                    for (int dx = -1; dx <= 1; dx++)
+                    int nb = c + StepOffsets[d];
+                    if ((mask & 1) != 0 && _region[nb] < 0)
                     {
-                        if ((dx | dz) == 0 || !CanStep(c, dx, dz))
-                            continue;
-                        int nb = c + dx + (dz * Width);
-                        if (_region[nb] < 0)
-                        {
-                            _region[nb] = label;
-                            _queue[tail++] = nb;
-                        }
+                        _region[nb] = label;
+                        _queue[tail++] = nb;
                     }
                 }
             }

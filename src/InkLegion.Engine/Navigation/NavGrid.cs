@@ -17,6 +17,8 @@ internal sealed partial class NavGrid
     private float[] _height = [];
     private ushort[] _blockers = [];
     private bool[] _walk = [];
+    private byte[] _steps = [];
+    private int _stepsVersion = -1;
 
     public float CellSize { get; private set; } = 0.5f;
 
@@ -167,6 +169,53 @@ internal sealed partial class NavGrid
         if (x < 0 || z < 0 || x >= Width || z >= Depth || !_walk[(z * Width) + x])
             return false;
         return dx == 0 || dz == 0 || (_walk[cell + dx] && _walk[cell + (dz * Width)]);
+    }
+
+    /// <summary>
+    /// The steps allowed out of each cell, one bit per direction of <see cref="StepDx"/> and
+    /// <see cref="StepDz"/> (straight ones first), worked out once per grid version so searches
+    /// need no bounds or corner checks.
+    /// </summary>
+    public byte[] Steps
+    {
+        get
+        {
+            if (_stepsVersion != Version)
+                WorkOutSteps();
+            return _steps;
+        }
+    }
+
+    /// <summary>Index offset of each step direction.</summary>
+    public int[] StepOffsets { get; } = new int[8];
+
+    public static ReadOnlySpan<int> StepDx => [1, -1, 0, 0, 1, -1, 1, -1];
+
+    public static ReadOnlySpan<int> StepDz => [0, 0, 1, -1, 1, 1, -1, -1];
+
+    private void WorkOutSteps()
+    {
+        int n = CellCount;
+        if (_steps.Length != n)
+            _steps = new byte[n];
+        for (int d = 0; d < 8; d++)
+            StepOffsets[d] = StepDx[d] + (StepDz[d] * Width);
+        for (int i = 0; i < n; i++)
+        {
+            int mask = 0;
+            if (_walk[i])
+            {
+                for (int d = 0; d < 8; d++)
+                {
+                    if (CanStep(i, StepDx[d], StepDz[d]))
+                        mask |= 1 << d;
+                }
+            }
+
+            _steps[i] = (byte)mask;
+        }
+
+        _stepsVersion = Version;
     }
 
     private CellRange CellsOf(in NavFootprint footprint) => new(this, footprint);

@@ -4,18 +4,27 @@ namespace InkLegion.Engine;
 /// A search over the grid that runs backwards, from the goal cells towards a walker, with
 /// 8-neighbour steps (no corner cutting). With a heuristic aimed at one walker it is A*; with
 /// none it is a Dijkstra flow field that can be resumed for every further walker heading to the
-/// same goal, and each cell then knows its next step towards the goal.
+/// same goal, and each cell then knows its next step towards the goal. Costs are whole numbers
+/// (10 straight, 14 diagonal), so the open list is a ring of buckets: pushing and popping cost
+/// the same however big the grid.
 /// </summary>
 internal sealed class NavSearch
 {
-    private const float Diagonal = 1.41421356f;
+    private const int Straight = 10;
+    private const int Diagonal = 14;
+    private const int Ring = 1024;
 
     private NavGrid _grid = null!;
-    private float[] _g = [];
+    private int[] _g = [];
     private int[] _next = [];
     private int[] _state = [];
-    private Node[] _heap = new Node[256];
-    private int _heapCount;
+    private readonly int[] _bucketHead = new int[Ring];
+    private int[] _entryCell = new int[1024];
+    private int[] _entryNext = new int[1024];
+    private int _entryCount;
+    private int _freeEntry = -1;
+    private int _pending;
+    private int _current;
     private int _generation;
     private int _target = -1;
     private int _targetX, _targetZ;
@@ -23,7 +32,7 @@ internal sealed class NavSearch
     /// <summary>The grid version the search was seeded for.</summary>
     public int GridVersion { get; private set; } = -1;
 
-    /// <summary>Starts a new search from the goal cells, each with its own starting cost.</summary>
+    /// <summary>Starts a new search from the goal cells, each with its own starting cost in cells.</summary>
     public void Begin(NavGrid grid, ReadOnlySpan<int> seeds, ReadOnlySpan<float> seedCosts, int heuristicTarget)
     {
         _grid = grid;
@@ -31,7 +40,7 @@ internal sealed class NavSearch
         int n = grid.CellCount;
         if (_g.Length != n)
         {
-            _g = new float[n];
+            _g = new int[n];
             _next = new int[n];
             _state = new int[n];
             _generation = 0;
@@ -44,7 +53,10 @@ internal sealed class NavSearch
             _generation = 1;
         }
 
-        _heapCount = 0;
+        Array.Fill(_bucketHead, -1);
+        _entryCount = 0;
+        _freeEntry = -1;
+        _pending = 0;
         _target = heuristicTarget;
         if (heuristicTarget >= 0)
         {
@@ -52,8 +64,11 @@ internal sealed class NavSearch
             _targetZ = grid.CellZ(heuristicTarget);
         }
 
+        _current = int.MaxValue;
         for (int i = 0; i < seeds.Length; i++)
-            Open(seeds[i], seedCosts[i], -1);
+            _current = Math.Min(_current, SeedCost(seedCosts[i]) + Heuristic(seeds[i]));
+        for (int i = 0; i < seeds.Length; i++)
+            Open(seeds[i], SeedCost(seedCosts[i]), -1);
     }
 
     /// <summary>Expands until the cell's way to the goal is known; false when it cannot reach the goal.</summary>
@@ -62,26 +77,24 @@ internal sealed class NavSearch
         int closed = (_generation * 2) + 1;
         if (_state[cell] == closed)
             return true;
-        var grid = _grid;
-        int width = grid.Width;
-        while (_heapCount > 0)
+        var steps = _grid.Steps;
+        var offsets = _grid.StepOffsets;
+        var state = _state;
+        while (_pending > 0)
         {
             int c = Pop();
-            if (_state[c] == closed)
+            if (state[c] == closed)
                 continue;
-            _state[c] = closed;
-            float g = _g[c];
-            for (int dz = -1; dz <= 1; dz++)
+            state[c] = closed;
+            int g = _g[c];
+            int mask = steps[c];
+            for (int d = 0; mask != 0; d++, mask >>= 1)
             {
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    if ((dx | dz) == 0 || !grid.CanStep(c, dx, dz))
-                        continue;
-                    int nb = c + dx + (dz * width);
-                    if (_state[nb] == closed)
-                        continue;
-                    Open(nb, g + ((dx != 0 && dz != 0) ? Diagonal : 1f), c);
-                }
+                if ((mask & 1) == 0)
+                    continue;
+                int nb = c + offsets[d];
+                if (state[nb] != closed)
+                    Open(nb, g + (d < 4 ? Straight : Diagonal), c);
             }
 
             if (c == cell)
@@ -95,9 +108,11 @@ internal sealed class NavSearch
     public int Next(int cell) => _next[cell];
 
     /// <summary>Path cost in cells from a reached cell to the goal.</summary>
-    public float Cost(int cell) => _g[cell];
+    public float Cost(int cell) => _g[cell] / (float)Straight;
 
-    private void Open(int cell, float g, int next)
+    private static int SeedCost(float cells) => (int)MathF.Round(Math.Clamp(cells, 0, 1e6f) * Straight);
+
+    private void Open(int cell, int g, int next)
     {
         int open = _generation * 2;
         if (_state[cell] == open && _g[cell] <= g)
@@ -108,57 +123,57 @@ internal sealed class NavSearch
         Push(cell, g + Heuristic(cell));
     }
 
-    /// <summary>Octile distance to the walker: never more than the true cost, so A* stays exact.</summary>
-    private float Heuristic(int cell)
+    /// <summary>Octile distance to the walker in the same whole-number costs: never more than the true cost, so A* stays exact.</summary>
+    private int Heuristic(int cell)
     {
         if (_target < 0)
             return 0;
         int dx = Math.Abs(_grid.CellX(cell) - _targetX), dz = Math.Abs(_grid.CellZ(cell) - _targetZ);
-        return dx > dz ? dx + ((Diagonal - 1f) * dz) : dz + ((Diagonal - 1f) * dx);
+        return dx > dz ? (Straight * dx) + ((Diagonal - Straight) * dz) : (Straight * dz) + ((Diagonal - Straight) * dx);
     }
 
-    private void Push(int cell, float f)
+    private void Push(int cell, int f)
     {
-        if (_heapCount == _heap.Length)
-            Array.Resize(ref _heap, _heap.Length * 2);
-        int i = _heapCount++;
-        while (i > 0)
+        // Keys never fall behind the bucket being emptied; goal cells far apart in cost are
+        // squeezed into the ring's reach (a slightly longer way, never a wrong one).
+        f = Math.Clamp(f, _current, _current + Ring - 1);
+        int e = _freeEntry;
+        if (e >= 0)
         {
-            int parent = (i - 1) >> 1;
-            if (!Less(f, cell, _heap[parent]))
-                break;
-            _heap[i] = _heap[parent];
-            i = parent;
+            _freeEntry = _entryNext[e];
+        }
+        else
+        {
+            if (_entryCount == _entryCell.Length)
+            {
+                Array.Resize(ref _entryCell, _entryCount * 2);
+                Array.Resize(ref _entryNext, _entryCount * 2);
+            }
+
+            e = _entryCount++;
         }
 
-        _heap[i] = new Node(f, cell);
+        int b = f & (Ring - 1);
+        _entryCell[e] = cell;
+        _entryNext[e] = _bucketHead[b];
+        _bucketHead[b] = e;
+        _pending++;
     }
 
     private int Pop()
     {
-        int top = _heap[0].Cell;
-        var last = _heap[--_heapCount];
-        int i = 0;
-        while (true)
+        int b = _current & (Ring - 1);
+        while (_bucketHead[b] < 0)
         {
-            int child = (2 * i) + 1;
-            if (child >= _heapCount)
-                break;
-            if (child + 1 < _heapCount && Less(_heap[child + 1].F, _heap[child + 1].Cell, _heap[child]))
-                child++;
-            if (!Less(_heap[child].F, _heap[child].Cell, last))
-                break;
-            _heap[i] = _heap[child];
-            i = child;
+            _current++;
+            b = _current & (Ring - 1);
         }
 
-        if (_heapCount > 0)
-            _heap[i] = last;
-        return top;
+        int e = _bucketHead[b];
+        _bucketHead[b] = _entryNext[e];
+        _entryNext[e] = _freeEntry;
+        _freeEntry = e;
+        _pending--;
+        return _entryCell[e];
     }
-
-    /// <summary>Orders by cost, then by cell, so equal costs always expand the same way.</summary>
-    private static bool Less(float f, int cell, in Node other) => f < other.F || (f == other.F && cell < other.Cell);
-
-    private readonly record struct Node(float F, int Cell);
 }

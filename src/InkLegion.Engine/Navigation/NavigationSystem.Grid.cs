@@ -4,6 +4,10 @@ namespace InkLegion.Engine;
 
 public sealed partial class NavigationSystem
 {
+    private const long FieldMemoryBudget = 64L << 20;
+    private const int MaxFields = 32;
+    private int _fieldCells = -1;
+
     internal void AddObstacle(NavObstacle obstacle)
     {
         if (_obstacles.Contains(obstacle))
@@ -87,7 +91,16 @@ public sealed partial class NavigationSystem
             Restamp(o);
         }
 
-        _fields.Clear();
+        if (_grid.CellCount != _fieldCells)
+        {
+            // Each field holds three ints a cell: a huge ground gets fewer of them, never gigabytes.
+            _fieldCells = _grid.CellCount;
+            _fields.Reset((int)Math.Clamp(FieldMemoryBudget / Math.Max(1L, 12L * _fieldCells), 2, MaxFields));
+        }
+        else
+        {
+            _fields.Clear();
+        }
     }
 
     /// <summary>Moves an obstacle's cover to where its box is now; the grid version moves only if a cell changed.</summary>

@@ -16,7 +16,7 @@ public sealed partial class NavigationSystem
     /// </summary>
     private const float GoalDistanceCost = 2f;
 
-    private readonly NavFieldCache _fields = new(maxEntries: 64, maxFields: 32);
+    private readonly NavFieldCache _fields = new(maxEntries: 64, maxFields: MaxFields);
     private readonly NavSearch _scratch = new();
     private int[] _cells = new int[256];
     private int[] _seedCells = new int[64];

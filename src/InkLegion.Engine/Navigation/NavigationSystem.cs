@@ -180,13 +180,6 @@ public sealed partial class NavigationSystem
         if (!_agentsRemoved)
             return;
         _agentsRemoved = false;
-        int kept = 0;
-        for (int i = 0; i < _agents.Count; i++)
-        {
-            if (!_agents[i].IsDestroyed)
-                _agents[kept++] = _agents[i];
-        }
-
-        _agents.RemoveRange(kept, _agents.Count - kept);
+        _agents.RemoveAll(static a => a.IsDestroyed);
     }
 }

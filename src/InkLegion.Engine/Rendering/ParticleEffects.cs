@@ -36,13 +36,6 @@ public sealed partial class ParticleEffects
         if (!_removed)
             return;
         _removed = false;
-        int kept = 0;
-        for (int i = 0; i < _effects.Count; i++)
-        {
-            if (!_effects[i].IsDestroyed)
-                _effects[kept++] = _effects[i];
-        }
-
-        _effects.RemoveRange(kept, _effects.Count - kept);
+        _effects.RemoveAll(static e => e.IsDestroyed);
     }
 }

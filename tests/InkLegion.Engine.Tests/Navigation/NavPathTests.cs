@@ -120,7 +120,7 @@ public class NavPathTests
                 int n = field.Next(c);
                 Assert.True(grid.Walkable(n));
                 bool diagonal = grid.CellX(c) != grid.CellX(n) && grid.CellZ(c) != grid.CellZ(n);
-                walked += diagonal ? MathF.Sqrt(2) : 1;
+                walked += diagonal ? 1.4f : 1; // the search's whole-number costs: 10 straight, 14 diagonal
             }
 
             Assert.Equal(field.Cost(start), walked, 2);

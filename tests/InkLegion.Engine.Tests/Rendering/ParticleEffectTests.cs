@@ -188,13 +188,15 @@ public class ParticleEffectTests
         var live = h.Runtime.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<ParticleEffect>()!;
         h.RunFrames(1);
         Assert.True(live.IsPlaying);
+        Assert.Equal(7, live.ParticleCount);
 
+        live.PlayOnEnable = false;
         var copy = h.Runtime.Instantiate(live.Owner, Vector3.One, Quaternion.Identity).GetComponent<ParticleEffect>()!;
-        copy.Enabled = false;
-        Assert.Equal((7, 3f, 0.5f, Color.Red), (copy.BurstCount, copy.Lifetime, copy.Gravity, copy.StartColor));
+        Assert.Equal((7, 3f, 0.5f, Color.Red, false), (copy.BurstCount, copy.Lifetime, copy.Gravity, copy.StartColor, copy.PlayOnEnable));
         Assert.Equal(0, copy.ParticleCount);
         Assert.False(copy.IsPlaying);
-        copy.Enabled = true;
+        copy.Play();
         Assert.Equal(7, copy.ParticleCount);
+        Assert.Equal(Vector3.One, copy.Particles[0].Position);
     }
 }
