@@ -19,5 +19,5 @@ public static class GameSetup
     }
 
     /// <summary>The input source of the bot that plays in the player's place (--autoplay).</summary>
-    public static IInputSource CreateAutoplay(Runtime runtime) => new NoInput();
+    public static IInputSource CreateAutoplay(Runtime runtime) => new AutoplayBot(runtime);
 }

@@ -9,7 +9,7 @@ namespace InkLegion.Content;
 /// </summary>
 public static class LevelHud
 {
-    public static void Build(Scene scene, UIManager ui)
+    public static void Build(Scene scene, UIManager ui, int stages)
     {
         var canvas = UiKit.Canvas(scene, "Level Canvas");
 
@@ -29,6 +29,8 @@ public static class LevelHud
         ui.inkSlider = slider;
         ui.sliderTotalText = UiKit.Caption(bar, "100/100", 46, Color.White, outline: 4);
         var drop = UiKit.Image(top.Owner, "Ink Drop", UiKit.Top, new Vector2(-400, -110), new Vector2(96, 96), UiKit.Ink, UiPicture.Named("ink"));
+
+        StageProgress(top.Owner, ui, stages);
 
         var army = UiKit.Image(canvas, "Army Count", UiKit.TopLeft, new Vector2(40 + 110, -320 - 45), new Vector2(220, 90), UiKit.Ink, UiPicture.RoundedRect, 45);
         UiKit.Image(army.Owner, "Icon", new Vector2(0, 0.5f), new Vector2(45, 0), new Vector2(64, 64), Color.White, UiPicture.Named("sword"));
@@ -76,6 +78,23 @@ public static class LevelHud
         ui.inkInGameEffectAnim = showPulse;
         ui.inkIncrementEffect = InkFlight(canvas, "Ink Increment Effect", inkButton.Owner, bar, 12);
         ui.inkIncrementParticle = InkFlight(canvas, "Stage Ink Effect", army.Owner, bar, 10);
+    }
+
+    /// <summary>The stage progress bar under the ink bar, with one marker per stage that lights as it is reached.</summary>
+    private static void StageProgress(SceneObject top, UIManager ui, int stages)
+    {
+        var track = UiKit.Image(top, "Stage Track", UiKit.Top, new Vector2(0, -200), new Vector2(520, 20), new Color(1, 1, 1, 0.3f), UiPicture.RoundedRect, 10);
+        var fill = UiKit.Image(track.Owner, "Stage Fill", UiKit.Center, Vector2.Zero, new Vector2(520, 20), UiKit.Gold, UiPicture.RoundedRect, 10);
+        fill.FillAmount = 0;
+        ui.bgSlider = fill;
+        for (int i = 0; i < stages; i++)
+        {
+            float x = stages == 1 ? 0 : -260 + (520f * i / (stages - 1));
+            UiKit.Image(track.Owner, $"Stage Dot {i + 1}", UiKit.Center, new Vector2(x, 0), new Vector2(52, 52), new Color(1, 1, 1, 0.45f), UiPicture.Circle);
+            var lit = UiKit.Image(track.Owner, $"Stage Marker {i + 1}", UiKit.Center, new Vector2(x, 0), new Vector2(52, 52), UiKit.Gold, UiPicture.Named("star"));
+            lit.Owner.SetActive(false);
+            ui.stageFillers.Add(lit);
+        }
     }
 
     private static UiParticles InkFlight(SceneObject canvas, string name, SceneObject from, SceneObject to, int count)

@@ -64,10 +64,38 @@ public static class LevelFile
                 string p = $"stages[{i}]";
                 var cam = r.Object(s, p, "camera");
                 string cp = p + ".camera";
-                return new StageData(new CameraPose(
+                var pose = new CameraPose(
                     r.Vector3(cam, cp, "position"),
                     r.Vector3(cam, cp, "lookAt"),
-                    r.Float(cam, cp, "fov", min: 10, max: 120, fallback: 55)));
+                    r.Float(cam, cp, "fov", min: 10, max: 120, fallback: 55));
+                var enemies = r.Array(s, p, "enemies", required: false).Select((e, k) =>
+                {
+                    string ep = $"{p}.enemies[{k}]";
+                    return new EnemyPlacement(r.Enum<StickManType>(e, ep, "kind"), r.Vector3(e, ep, "position"));
+                }).ToList();
+                var targets = r.Array(s, p, "finalTargets", required: false).Select((t, k) =>
+                {
+                    string tp = $"{p}.finalTargets[{k}]";
+                    return new FinalTarget(r.Enum<TargetLook>(t, tp, "look"), r.Vector3(t, tp, "position"), r.Float(t, tp, "health", min: 1, max: 100000));
+                }).ToList();
+                var deciders = r.Array(s, p, "deciders", required: false).Select((d, k) =>
+                {
+                    string dp = $"{p}.deciders[{k}]";
+                    return new DeciderLine(r.Vector3(d, dp, "center"), r.Vector2(d, dp, "size", minEach: 0.1f));
+                }).ToList();
+                var gates = r.Array(s, p, "gates", required: false).Select((g, k) =>
+                {
+                    string gp = $"{p}.gates[{k}]";
+                    return new GatePlacement(
+                        r.Enum<TypeOfGate>(g, gp, "type"),
+                        r.Int(g, gp, "num", min: 0),
+                        r.Vector3(g, gp, "center"),
+                        r.Float(g, gp, "width", min: 0.5f, max: 30),
+                        r.Bool(g, gp, "skull", fallback: false));
+                }).ToList();
+                if (enemies.Count + targets.Count == 0)
+                    r.Fault(p, "enemies", "and 'finalTargets' are both empty: the stage could never be cleared");
+                return new StageData(pose, enemies, targets, deciders, gates);
             }).ToList();
             if (stages.Count > 3)
                 r.Fault("level", "stages", $"has {stages.Count} stages; a level has at most 3");

@@ -42,6 +42,27 @@ public static class GameLayers
         (18, Ground),
     };
 
+    /// <summary>The number the game gives a layer name (Default 0 for a name it does not use).</summary>
+    public static int Number(string name)
+    {
+        foreach (var (layer, n) in Table)
+        {
+            if (n == name)
+                return layer;
+        }
+
+        return 0;
+    }
+
+    /// <summary>A mask of the game's named layers.</summary>
+    public static int MaskOf(params string[] names)
+    {
+        int mask = 0;
+        foreach (var n in names)
+            mask |= 1 << Number(n);
+        return mask;
+    }
+
     /// <summary>Names the game's layers in a runtime.</summary>
     public static void Register(Layers layers)
     {
