@@ -1,0 +1,40 @@
+using InkLegion.Desktop;
+using InkLegion.Engine;
+
+namespace InkLegion.Bench.Render;
+
+/// <summary>One bench scene in a runtime of its own, drawn by the desktop's frame loop at a fixed 1/60 s step.</summary>
+internal sealed class BenchRun : IDisposable
+{
+    public BenchRun(GameWindow window, FontSet fonts, BenchSetup setup)
+    {
+        Runtime = new Runtime(new RuntimeOptions { Seed = 1, ScreenWidth = window.Width, ScreenHeight = window.Height });
+        Runtime.Scenes.SetBuildList(new[] { new SceneDefinition("Bench", s => BenchScene.Build(s, setup)) });
+        Runtime.Scenes.LoadNow(0);
+        Renderer = new FrameRenderer(fonts);
+        if (setup.FullScene || setup.Showcase)
+            Renderer.Particles.Source = new BenchParticles(setup.Showcase ? 40 : 200);
+        Loop = new FrameLoop(Runtime, window, Renderer) { FixedStep = true };
+        if (setup.FullScene || setup.Showcase)
+        {
+            Loop.Interface = r =>
+            {
+                var list = BenchInterface.Build(r.Screen.Width, r.Screen.Height, (float)r.Time.GameTime);
+                if (setup.Showcase)
+                    list.AddRange(BenchInterface.IconSheet(r.Screen.Width, r.Screen.Height));
+                LastInterfaceCount = list.Count;
+                return list;
+            };
+        }
+    }
+
+    public Runtime Runtime { get; }
+
+    public FrameRenderer Renderer { get; }
+
+    public FrameLoop Loop { get; }
+
+    public int LastInterfaceCount { get; private set; }
+
+    public void Dispose() => Renderer.Dispose();
+}

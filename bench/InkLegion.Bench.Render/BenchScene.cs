@@ -1,0 +1,124 @@
+using System.Numerics;
+using InkLegion.Engine;
+
+namespace InkLegion.Bench.Render;
+
+/// <summary>What one bench scene holds.</summary>
+internal sealed record BenchSetup(int Figures, bool FullScene, bool Showcase = false);
+
+/// <summary>
+/// A battlefield for the render bench: a camera over a long green field, two armies of
+/// walking stick figures and, for the full scene, walls, a drawn stroke and the level's
+/// interface (particles come from <see cref="BenchParticles"/>).
+/// </summary>
+internal static class BenchScene
+{
+    public static readonly Material Ground = new("Ground", Color.FromHex("#7CC46A"));
+    public static readonly Material Path = new("Path", Color.FromHex("#D9C58E"));
+    public static readonly Material Blue = new("Blue", Color.FromHex("#2F6BFF"));
+    public static readonly Material Red = new("Red", Color.FromHex("#E8423A"));
+    public static readonly Material Steel = new("Steel", Color.FromHex("#D5DCE4"));
+    public static readonly Material Wood = new("Wood", Color.FromHex("#8A5A32"));
+    public static readonly Material Wall = new("Wall", Color.FromHex("#A89F91"));
+    public static readonly Material Dead = new("Dead", Color.FromHex("#8C8C8C"));
+
+    public static void Build(Scene scene, BenchSetup setup)
+    {
+        var cam = scene.Create("Camera", new Vector3(0, 17, -15));
+        cam.Transform.LocalRotation = Transform.LookRotation(new Vector3(0, -17, 23), Vector3.UnitY);
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.Fog = true;
+
+        Plane(scene, "Ground", Vector3.Zero, new Vector3(40, 1, 90), Ground);
+        Plane(scene, "Path", new Vector3(0, 0.004f, 10), new Vector3(5, 1, 70), Path);
+        if (setup.Showcase)
+            Showcase(scene);
+        else
+            Armies(scene, setup.Figures);
+        if (setup.FullScene)
+        {
+            Walls(scene, 30);
+            Stroke(scene, 500);
+        }
+    }
+
+    private static void Armies(Scene scene, int count)
+    {
+        // Two facing armies on a grid that the camera sees whole.
+        int columns = (int)MathF.Ceiling(MathF.Sqrt(count * 0.8f));
+        for (int i = 0; i < count; i++)
+        {
+            int row = i / columns;
+            int col = i % columns;
+            int rows = (count + columns - 1) / columns;
+            float x = ((col + 0.5f) / columns * 22f) - 11f;
+            float z = ((row + 0.5f) / rows * 30f) - 6f;
+            bool enemy = row >= rows / 2;
+            var f = StickFigure.Create(scene, new Vector3(x, 0, z), enemy ? MathF.PI : 0f, enemy ? Red : Blue, Steel, (Weapon)(i % 2), i * 0.7f);
+            f.GetComponent<SineWalk>()!.Speed = 0;
+        }
+    }
+
+    private static void Showcase(Scene scene)
+    {
+        var weapons = new[] { Weapon.Sword, Weapon.Spear, Weapon.Sword, Weapon.Shield };
+        for (int i = 0; i < 4; i++)
+        {
+            var f = StickFigure.Create(scene, new Vector3(-3f + (i * 2f), 0, 2f + (i % 2)), 0.25f, Blue, i == 3 ? Wood : Steel, weapons[i], i * 1.3f);
+            f.GetComponent<SineWalk>()!.Speed = 0.6f;
+        }
+
+        for (int i = 0; i < 3; i++)
+            StickFigure.Create(scene, new Vector3(-2f + (i * 2.2f), 0, 11f), MathF.PI - 0.2f, Red, Steel, weapons[i], i * 0.9f);
+        StickFigure.Create(scene, new Vector3(4.5f, 0, 14f), MathF.PI, Red, Steel, Weapon.Sword, 0, scale: 2.2f);
+        Walls(scene, 4);
+        Stroke(scene, 120, showcase: true);
+    }
+
+    private static void Plane(Scene scene, string name, Vector3 at, Vector3 size, Material material)
+    {
+        var o = scene.Create(name, at);
+        o.Transform.LocalScale = size;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Shape = PrimitiveShape.Plane;
+        r.Material = material;
+    }
+
+    private static void Walls(Scene scene, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float side = i % 2 == 0 ? -1 : 1;
+            var o = scene.Create("Wall", new Vector3(side * (6.5f + (i % 3 * 2.5f)), 1f, -2f + (i * 1.6f % 34f)));
+            o.Transform.LocalScale = new Vector3(2.4f, 2f, 0.7f);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Material = Wall;
+            r.CastShadow = true;
+            if (i % 5 == 4)
+            {
+                var top = o.CreateChild("Ball", new Vector3(0, 0.8f, 0));
+                top.Transform.LocalScale = new Vector3(0.3f, 0.5f, 1f);
+                var b = top.AddComponent<MeshRenderer>();
+                b.Shape = PrimitiveShape.Sphere;
+                b.Material = Wood;
+            }
+        }
+    }
+
+    private static void Stroke(Scene scene, int points, bool showcase = false)
+    {
+        var o = scene.Create("Stroke");
+        var line = o.AddComponent<LineRenderer>();
+        line.StartColor = Color.FromHex("#1E2A78");
+        line.EndColor = Color.FromHex("#5B8CFF");
+        line.Width = showcase ? 0.35f : 0.3f;
+        for (int i = 0; i < points; i++)
+        {
+            float t = i / (float)(points - 1);
+            float x = showcase ? -4f + (8f * t) : -9f + (18f * t);
+            float z = showcase ? -1.5f + (1.2f * MathF.Sin(t * 7f)) : 4f + (3f * MathF.Sin(t * 19f)) + (6f * t);
+            line.AddPoint(new Vector3(x, 0, z));
+        }
+    }
+}

@@ -1,0 +1,3 @@
+using InkLegion.Bench.Render;
+
+return RenderBench.Run(args);

@@ -1,0 +1,107 @@
+using InkLegion.Content;
+using InkLegion.Engine;
+
+namespace InkLegion.Desktop;
+
+/// <summary>
+/// The desktop game: finds the data folder, opens the window and the sound device, makes
+/// the runtime, loads the boot scene and runs frames until the window closes (or for
+/// exactly --frames frames). Nothing thrown reaches the player: it goes to log.txt.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly HostOptions _options;
+
+    public DesktopHost(HostOptions options) => _options = options;
+
+    /// <summary>Runs the game; 0 on a normal exit, 1 when it had to stop.</summary>
+    public int Run()
+    {
+        LogFile? logFile = null;
+        Runtime? runtime = null;
+        IAudioBackend? audio = null;
+        try
+        {
+            var dataDir = OpenDataDirectory(_options.DataDirectory);
+            logFile = LogFile.Open(dataDir);
+            using var window = new GameWindow(_options.Width, _options.Height, _options.Fullscreen);
+            using var fonts = new FontSet();
+            audio = RaylibAudio.Open();
+            runtime = new Runtime(new RuntimeOptions
+            {
+                DataDirectory = dataDir,
+                Seed = _options.Seed,
+                Input = new DesktopInput(),
+                ScreenWidth = window.Width,
+                ScreenHeight = window.Height,
+                Audio = audio,
+                Haptics = new GamepadHaptics(),
+            });
+            logFile.Attach(runtime.Log);
+            runtime.Log.Info(
+                $"starting: data in {dataDir}; font {fonts.FontPath ?? "built-in"}; sound {(audio is RaylibAudio ? "on" : "off (no device)")}",
+                "Desktop");
+            InterfaceFeed.UseMeasurer(runtime, fonts);
+            GameSetup.Configure(runtime);
+            if (_options.Level is int level)
+                GameSetup.SetStartLevel(runtime, level);
+            if (_options.Autoplay)
+                runtime.InputSource = GameSetup.CreateAutoplay(runtime);
+            runtime.Scenes.LoadNow(0);
+
+            using var renderer = new FrameRenderer(fonts);
+            var loop = new FrameLoop(runtime, window, renderer) { FixedStep = _options.Frames.HasValue };
+            bool ok = RunFrames(loop, window);
+            if (_options.Report)
+                Console.WriteLine(RunReport.Line(runtime));
+            return ok ? 0 : 1;
+        }
+        catch (Exception e)
+        {
+            if (runtime is not null)
+                runtime.Log.Exception(e, "Desktop");
+            else
+                logFile?.Write(new LogEntry(LogLevel.Error, "Desktop", e.ToString()));
+            Console.Error.WriteLine("Ink Legion had to stop. The details are in log.txt in the data folder.");
+            if (runtime is null)
+                Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
+            logFile?.Dispose();
+        }
+    }
+
+    private bool RunFrames(FrameLoop loop, GameWindow window)
+    {
+        if (_options.Frames is not int frames)
+        {
+            while (!window.CloseRequested)
+                loop.Step();
+            return true;
+        }
+
+        bool saved = true;
+        for (int i = 0; i < frames && !window.CloseRequested; i++)
+            saved = loop.Step(i == frames - 1 ? _options.Screenshot : null);
+        return saved;
+    }
+
+    /// <summary>The chosen data folder; a temp folder when it cannot be made, so the game still starts.</summary>
+    private static string OpenDataDirectory(string? flag)
+    {
+        try
+        {
+            return DataDirectory.Resolve(flag);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            var fallback = Path.Combine(Path.GetTempPath(), DataDirectory.FolderName);
+            Console.Error.WriteLine($"InkLegion: cannot use the data folder ({e.Message}); using {fallback}");
+            Directory.CreateDirectory(fallback);
+            return fallback;
+        }
+    }
+}

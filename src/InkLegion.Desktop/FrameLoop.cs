@@ -1,0 +1,94 @@
+using InkLegion.Engine;
+using Raylib_cs;
+
+namespace InkLegion.Desktop;
+
+/// <summary>
+/// One frame of the desktop: window housekeeping, the engine's frame, drawing, and any
+/// screenshot the game or the command line asked for. A drawing fault is logged once and
+/// the game goes on.
+/// </summary>
+public sealed class FrameLoop
+{
+    public const float FixedDelta = 1f / 60f;
+
+    private readonly Runtime _runtime;
+    private readonly GameWindow _window;
+    private readonly FrameRenderer _renderer;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private int _targetFps = -1;
+
+    public FrameLoop(Runtime runtime, GameWindow window, FrameRenderer renderer)
+    {
+        _runtime = runtime;
+        _window = window;
+        _renderer = renderer;
+    }
+
+    /// <summary>Every frame lasts exactly 1/60 s on both clocks and runs uncapped (--frames, CI, the bench).</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>Where this frame's interface commands come from.</summary>
+    public Func<Runtime, IReadOnlyList<UiDrawCommand>> Interface { get; set; } = InterfaceFeed.Commands;
+
+    public FrameTimings Timings { get; } = new();
+
+    /// <summary>Runs and draws one frame; saves it to the given file too. False when a save failed.</summary>
+    public bool Step(string? saveAs = null)
+    {
+        _window.HandleKeys();
+        _runtime.Screen.Resize(_window.Width, _window.Height);
+        long t = FrameTimings.Now;
+        _runtime.Frame(FixedStep ? FixedDelta : Math.Max(0f, Raylib.GetFrameTime()));
+        Timings.AddSimulate(t);
+        if (!FixedStep && _runtime.Screen.TargetFrameRate != _targetFps)
+        {
+            _targetFps = _runtime.Screen.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, _targetFps));
+        }
+
+        bool saved = true;
+        Raylib.BeginDrawing();
+        try
+        {
+            _renderer.Draw(_runtime, Interface(_runtime), _window.Width, _window.Height, Timings);
+            if (_runtime.Screen.PendingScreenshot is { } asked)
+            {
+                Save(asked);
+                _runtime.Screen.ScreenshotTaken();
+            }
+
+            if (saveAs is not null)
+                saved = Save(saveAs);
+        }
+        catch (Exception e)
+        {
+            if (_reported.Add(e.GetType().Name + e.Message))
+                _runtime.Log.Exception(e, "Desktop drawing");
+        }
+        finally
+        {
+            t = FrameTimings.Now;
+            Raylib.EndDrawing();
+            Timings.AddPresent(t);
+        }
+
+        return saved;
+    }
+
+    private bool Save(string path)
+    {
+        try
+        {
+            if (GameWindow.SaveFrame(path))
+                return true;
+            _runtime.Log.Error($"could not save the screenshot {path}", "Desktop");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _runtime.Log.Error($"could not save the screenshot {path}: {e.Message}", "Desktop");
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace InkLegion.Desktop;
+
+/// <summary>
+/// The one shader of the battlefield: instanced, flat-shaded by one directional light (each triangle lit from its last corner), the
+/// instance colour taken from the matrix's spare row, optional distance fog. Unlit batches
+/// skip the light; two-sided batches turn each face's normal towards the camera.
+/// </summary>
+public sealed class FlatShader : IDisposable
+{
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 lightDir;
+        uniform vec3 cameraPos;
+        uniform float lit;
+        uniform float twoSided;
+        uniform vec3 fog;
+        flat out vec4 tint;
+        flat out float light;
+        out vec4 paint;
+        out float fogAmount;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(mat3(m) * vertexNormal);
+            vec3 toEye = cameraPos - world.xyz;
+            if (twoSided > 0.5 && dot(n, toEye) < 0.0) n = -n;
+            light = mix(1.0, 0.55 + 0.5 * max(dot(n, lightDir), 0.0), lit);
+            paint = vertexColor;
+            fogAmount = fog.z * clamp((length(toEye) - fog.x) / (fog.y - fog.x), 0.0, 1.0);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        flat in vec4 tint;
+        flat in float light;
+        in vec4 paint;
+        in float fogAmount;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = vec4(tint.rgb * paint.rgb * light, tint.a * paint.a) * colDiffuse;
+            finalColor = vec4(mix(c.rgb, fogColor, fogAmount), c.a);
+        }
+        """;
+
+    private readonly int _lightDir;
+    private readonly int _cameraPos;
+    private readonly int _lit;
+    private readonly int _twoSided;
+    private readonly int _fog;
+    private readonly int _fogColor;
+    private float _litValue = -1;
+    private float _twoSidedValue = -1;
+
+    public unsafe FlatShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        if (!Raylib.IsShaderValid(Shader))
+            throw new InvalidOperationException("the battlefield shader did not compile (OpenGL 3.3 is needed)");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        _cameraPos = Raylib.GetShaderLocation(Shader, "cameraPos");
+        _lit = Raylib.GetShaderLocation(Shader, "lit");
+        _twoSided = Raylib.GetShaderLocation(Shader, "twoSided");
+        _fog = Raylib.GetShaderLocation(Shader, "fog");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = Shader;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        Material = material;
+        Raylib.SetShaderValue(Shader, _lightDir, Vector3.Normalize(new Vector3(-0.4f, 1f, -0.55f)), ShaderUniformDataType.Vec3);
+    }
+
+    public Shader Shader { get; }
+
+    public Raylib_cs.Material Material { get; }
+
+    /// <summary>Per-frame values: where the eye is and the fog (start, end, on) in the background colour.</summary>
+    public void BeginFrame(Vector3 camera, bool fog, float fogStart, float fogEnd, InkLegion.Engine.Color background)
+    {
+        Raylib.SetShaderValue(Shader, _cameraPos, camera, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fog, new Vector3(fogStart, fogEnd, fog ? 1f : 0f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColor, new Vector3(background.R, background.G, background.B), ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Sets how the next batches are shaded (only sends what changed).</summary>
+    public void Use(bool lit, bool twoSided)
+    {
+        float l = lit ? 1f : 0f;
+        float t = twoSided ? 1f : 0f;
+        if (l != _litValue)
+        {
+            Raylib.SetShaderValue(Shader, _lit, l, ShaderUniformDataType.Float);
+            _litValue = l;
+        }
+
+        if (t != _twoSidedValue)
+        {
+            Raylib.SetShaderValue(Shader, _twoSided, t, ShaderUniformDataType.Float);
+            _twoSidedValue = t;
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,129 @@
+using InkLegion.Engine;
+using Raylib_cs;
+
+namespace InkLegion.Desktop;
+
+/// <summary>
+/// Draws one frame of the engine's scene: the battlefield with the main camera (opaque
+/// batches, blob shadows, strokes, see-through batches, particles), then the interface on top.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+    // Faces towards the eye come out clockwise in this projection (the engine's camera keeps
+    // +X to the right while looking down +Z), so culling drops the counter-clockwise ones.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private const float FogStart = 40f;
+    private const float FogEnd = 120f;
+
+    private static readonly MeshShape[] Shapes = Enum.GetValues<MeshShape>();
+    private readonly ShapeMeshes _meshes = new();
+    private readonly FlatShader _shader = new();
+    private readonly CustomMeshCache _custom = new();
+
+    public FrameRenderer(FontSet fonts)
+    {
+        Interface = new UiPainter(fonts);
+    }
+
+    public SceneBatches Batches { get; } = new();
+
+    public ParticlePass Particles { get; } = new();
+
+    public UiPainter Interface { get; }
+
+    /// <summary>Draws the scene and the interface commands (between BeginDrawing and EndDrawing).</summary>
+    public void Draw(Runtime runtime, IReadOnlyList<UiDrawCommand> ui, int width, int height, FrameTimings? timings = null)
+    {
+        long t = FrameTimings.Now;
+        var view = SceneView.Of(runtime.Cameras.Main);
+        Raylib.ClearBackground(view.Background.ToRay());
+        Batches.Gather(runtime);
+        Particles.Gather(runtime, view);
+        timings?.AddGather(t);
+        t = FrameTimings.Now;
+        DrawWorld(view, width / (float)Math.Max(1, height));
+        _custom.EndFrame();
+        timings?.AddWorld(t);
+        t = FrameTimings.Now;
+        Interface.Paint(ui);
+        timings?.AddInterface(t);
+    }
+
+    public void Dispose()
+    {
+        _custom.Dispose();
+        _shader.Dispose();
+        _meshes.Dispose();
+    }
+
+    private void DrawWorld(in SceneView view, float aspect)
+    {
+        Raylib.BeginMode3D(new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(view.ProjectionMatrix(aspect));
+        Rlgl.SetMatrixModelView(view.ViewMatrix());
+        _shader.BeginFrame(view.Position, view.Fog, FogStart, FogEnd, view.Background);
+        Rlgl.SetCullFace(CullFront);
+
+        DrawBatches(translucent: false);
+        DrawCustom(translucent: false);
+
+        // Ground decals and see-through things: tested against depth, never written to it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _shader.Use(lit: false, twoSided: false);
+        Batches.Shadows.Draw(_meshes[MeshShape.Disc], _shader.Material);
+        RibbonPainter.Paint(Batches.Lines);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        DrawBatches(translucent: true);
+        DrawCustom(translucent: true);
+        Rlgl.DisableBackfaceCulling();
+        _shader.Use(lit: false, twoSided: false);
+        Particles.Batch.Draw(_meshes[MeshShape.Quad], _shader.Material);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawBatches(bool translucent)
+    {
+        for (int u = 0; u < 2; u++)
+        {
+            _shader.Use(lit: u == 0, twoSided: false);
+            foreach (var shape in Shapes)
+            {
+                if (shape is MeshShape.Disc or MeshShape.Quad)
+                    continue;
+                Batches.Batch(shape, unlit: u == 1, translucent).Draw(_meshes[shape], _shader.Material);
+            }
+        }
+    }
+
+    private unsafe void DrawCustom(bool translucent)
+    {
+        bool any = false;
+        foreach (var c in Batches.Custom)
+        {
+            if (c.Translucent != translucent)
+                continue;
+            if (!any)
+            {
+                Rlgl.DisableBackfaceCulling();
+                any = true;
+            }
+
+            // Built meshes may be wound either way: show both sides, lit from the side that is seen.
+            _shader.Use(lit: !c.Unlit, twoSided: true);
+            var instance = c.Instance;
+            Raylib.DrawMeshInstanced(_custom.Get(c.Mesh), _shader.Material, &instance, 1);
+        }
+
+        if (any)
+            Rlgl.EnableBackfaceCulling();
+    }
+}

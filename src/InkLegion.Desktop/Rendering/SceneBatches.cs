@@ -1,0 +1,169 @@
+using System.Numerics;
+using InkLegion.Engine;
+
+namespace InkLegion.Desktop;
+
+/// <summary>
+/// This frame's draw lists, sorted by mesh: every figure part, primitive and shadow of the
+/// scene lands in the batch of its shape, so each shape costs one instanced call however
+/// many figures there are.
+/// </summary>
+public sealed class SceneBatches
+{
+    public static readonly Color DefaultFigureColor = new(0.2f, 0.45f, 0.95f);
+    public static readonly Color DefaultMeshColor = new(0.8f, 0.8f, 0.8f);
+
+    private static readonly Color ShadowColor = new(0, 0, 0, 0.38f);
+    private static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
+    private readonly InstanceBatch[] _batches;
+
+    public SceneBatches()
+    {
+        _batches = new InstanceBatch[ShapeCount * 4];
+        for (int i = 0; i < _batches.Length; i++)
+            _batches[i] = new InstanceBatch();
+    }
+
+    /// <summary>Ground height under a point, for the shadows of props (flat ground at 0 until told otherwise).</summary>
+    public Func<Vector3, float> GroundHeight { get; set; } = _ => 0f;
+
+    public InstanceBatch Shadows { get; } = new();
+
+    public List<(InkLegion.Engine.Mesh Mesh, Matrix4x4 Instance, bool Unlit, bool Translucent)> Custom { get; } = new();
+
+    public List<LineRenderer> Lines { get; } = new();
+
+    public int Figures { get; private set; }
+
+    public InstanceBatch Batch(MeshShape shape, bool unlit, bool translucent) =>
+        _batches[((int)shape * 4) + (unlit ? 1 : 0) + (translucent ? 2 : 0)];
+
+    public void Clear()
+    {
+        foreach (var b in _batches)
+            b.Clear();
+        Shadows.Clear();
+        Custom.Clear();
+        Lines.Clear();
+        Figures = 0;
+    }
+
+    /// <summary>Sorts every visible renderer of the scene into the batches.</summary>
+    public void Gather(Runtime runtime)
+    {
+        Clear();
+        foreach (var c in runtime.FindAll<Component>())
+        {
+            if (!c.Enabled)
+                continue;
+            switch (c)
+            {
+                case FigureRenderer f:
+                    AddFigure(f);
+                    break;
+                case MeshRenderer m:
+                    AddMesh(m);
+                    break;
+                case LineRenderer l when l.Points.Count >= 2:
+                    Lines.Add(l);
+                    break;
+            }
+        }
+    }
+
+    public void AddMesh(MeshRenderer m)
+    {
+        var world = m.Transform.WorldMatrix;
+        var color = m.Material?.Color ?? DefaultMeshColor;
+        bool unlit = m.Material?.Unlit ?? false;
+        bool translucent = color.A < 0.995f;
+        var packed = InstanceMatrix.FromWorld(world, color);
+        if (m.Shape == PrimitiveShape.Custom)
+        {
+            if (m.Mesh is not null)
+                Custom.Add((m.Mesh, packed, unlit, translucent));
+        }
+        else
+        {
+            Batch(ShapeMeshes.For(m.Shape), unlit, translucent).Add(packed);
+        }
+
+        if (!m.CastShadow)
+            return;
+        var at = world.Translation;
+        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
+        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
+        AddShadow(new Vector3(at.X, GroundHeight(at), at.Z), 0.6f * MathF.Max(sx, sz));
+    }
+
+    public void AddFigure(FigureRenderer f)
+    {
+        var color = f.Material?.Color ?? DefaultFigureColor;
+        bool unlit = f.Material?.Unlit ?? false;
+        bool translucent = color.A < 0.995f;
+        var rotation = f.Transform.Rotation;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var tubes = Batch(MeshShape.Tube, unlit, translucent);
+        var heads = Batch(MeshShape.Head, unlit, translucent);
+        var blocks = Batch(MeshShape.Cube, unlit, translucent);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var parts = f.Parts;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            if (part.From.Owner.IsDestroyed)
+                continue;
+            var from = part.From.Position;
+            float t = part.Thickness;
+            min = Vector3.Min(min, from);
+            max = Vector3.Max(max, from);
+            if (part.Shape == FigurePartShape.Head)
+            {
+                heads.Add(InstanceMatrix.Pack(right * t, up * t, forward * t, from, color));
+                continue;
+            }
+
+            if (part.To.Owner.IsDestroyed)
+                continue;
+            var to = part.To.Position;
+            var along = to - from;
+            if (along.LengthSquared() < 1e-10f)
+                continue;
+            min = Vector3.Min(min, to);
+            max = Vector3.Max(max, to);
+            var (x, z) = Across(along, right, forward);
+            if (part.Shape == FigurePartShape.Limb)
+                tubes.Add(InstanceMatrix.Pack(x * t, along, z * t, from, color));
+            else
+                blocks.Add(InstanceMatrix.Pack(x * t, along, z * t, (from + to) * 0.5f, color));
+        }
+
+        if (min.X > max.X)
+            return;
+        Figures++;
+        if (f.CastShadow)
+        {
+            float radius = (0.5f * MathF.Max(max.X - min.X, max.Z - min.Z)) + 0.18f;
+            AddShadow(new Vector3((min.X + max.X) * 0.5f, min.Y, (min.Z + max.Z) * 0.5f), radius);
+        }
+    }
+
+    public void AddShadow(Vector3 ground, float radius) =>
+        Shadows.Add(InstanceMatrix.Pack(Vector3.UnitX * radius, Vector3.UnitY, Vector3.UnitZ * radius, ground + new Vector3(0, 0.012f, 0), ShadowColor));
+
+    /// <summary>
+    /// Two unit directions across a part, turned the same way for every figure facing the same
+    /// way (so a three-sided limb shows a steady edge, not a flicker).
+    /// </summary>
+    public static (Vector3 X, Vector3 Z) Across(Vector3 along, Vector3 right, Vector3 forward)
+    {
+        var dir = Vector3.Normalize(along);
+        var helper = MathF.Abs(Vector3.Dot(dir, forward)) < 0.95f ? forward : right;
+        var x = Vector3.Normalize(Vector3.Cross(dir, helper));
+        var z = Vector3.Cross(x, dir);
+        return (x, z);
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using InkLegion.Engine;
+using Raylib_cs;
+
+namespace InkLegion.Desktop;
+
+/// <summary>The meshes the host draws with, one GPU mesh each, shared by every instance.</summary>
+public enum MeshShape
+{
+    Cube,
+    Sphere,
+    Cylinder,
+    Capsule,
+    Cone,
+    Plane,
+
+    /// <summary>A three-sided tube from y = 0 to y = 1, one unit across: a figure's limb.</summary>
+    Tube,
+
+    /// <summary>An octahedron of radius 1: a figure's head.</summary>
+    Head,
+
+    /// <summary>A flat disc of radius 1 whose alpha fades to the rim: a blob shadow.</summary>
+    Disc,
+
+    /// <summary>A 1 by 1 square facing -Z: a particle turned to the camera.</summary>
+    Quad,
+}
+
+/// <summary>
+/// Low-poly, flat-shaded meshes. The primitive shapes fill the unit box around the object's
+/// origin (-0.5..0.5 on each axis): a 1-unit cube, a ball 1 across, a cylinder and a cone
+/// 1 across and 1 high, a capsule 0.5 across and 1 high, a 1 by 1 plane facing up.
+/// </summary>
+public sealed class ShapeMeshes : IDisposable
+{
+    private const int Sides = 10;
+    private readonly Raylib_cs.Mesh[] _meshes;
+
+    public ShapeMeshes()
+    {
+        var shapes = Enum.GetValues<MeshShape>();
+        _meshes = new Raylib_cs.Mesh[shapes.Length];
+        foreach (var s in shapes)
+            _meshes[(int)s] = Build(s).Upload();
+    }
+
+    public Raylib_cs.Mesh this[MeshShape shape] => _meshes[(int)shape];
+
+    public static MeshShape For(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Cube => MeshShape.Cube,
+        PrimitiveShape.Sphere => MeshShape.Sphere,
+        PrimitiveShape.Cylinder => MeshShape.Cylinder,
+        PrimitiveShape.Capsule => MeshShape.Capsule,
+        PrimitiveShape.Cone => MeshShape.Cone,
+        PrimitiveShape.Plane => MeshShape.Plane,
+        _ => MeshShape.Cube,
+    };
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes)
+            Raylib.UnloadMesh(m);
+    }
+
+    internal static MeshBuilder Build(MeshShape shape)
+    {
+        var b = new MeshBuilder();
+        switch (shape)
+        {
+            case MeshShape.Cube:
+                Box(b);
+                break;
+            case MeshShape.Sphere:
+                Lathe(b, Sides, Vector3.Zero, Arc(0.5f, 0f, -90f, 90f, 6));
+                break;
+            case MeshShape.Cylinder:
+                Lathe(b, Sides, Vector3.Zero, (0f, -0.5f), (0.5f, -0.5f), (0.5f, 0.5f), (0f, 0.5f));
+                break;
+            case MeshShape.Capsule:
+                Lathe(b, Sides, Vector3.Zero, [.. Arc(0.25f, -0.25f, -90f, 0f, 3), .. Arc(0.25f, 0.25f, 0f, 90f, 3)]);
+                break;
+            case MeshShape.Cone:
+                Lathe(b, Sides, Vector3.Zero, (0f, -0.5f), (0.5f, -0.5f), (0f, 0.5f));
+                break;
+            case MeshShape.Plane:
+                Flat(b, 4, 0.5f * MathF.Sqrt(2f), MathF.PI / 4f, Vector3.UnitY, null);
+                break;
+            case MeshShape.Tube:
+                Lathe(b, 3, new Vector3(0, 0.5f, 0), (0.5f, 0f), (0.5f, 1f));
+                break;
+            case MeshShape.Head:
+                Octahedron(b);
+                break;
+            case MeshShape.Disc:
+                Flat(b, Sides, 1f, 0f, Vector3.UnitY, new Raylib_cs.Color(255, 255, 255, 0));
+                break;
+            case MeshShape.Quad:
+                b.Triangle(new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), -Vector3.UnitZ);
+                b.Triangle(new(-0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), new(-0.5f, 0.5f, 0), -Vector3.UnitZ);
+                break;
+        }
+
+        return b;
+    }
+
+    /// <summary>Rings (radius, height) along a quarter or half circle.</summary>
+    private static (float R, float Y)[] Arc(float radius, float centreY, float fromDeg, float toDeg, int steps)
+    {
+        var rings = new (float, float)[steps + 1];
+        for (int i = 0; i <= steps; i++)
+        {
+            float a = (fromDeg + ((toDeg - fromDeg) * i / steps)) * MathF.PI / 180f;
+            rings[i] = (radius * MathF.Cos(a), centreY + (radius * MathF.Sin(a)));
+        }
+
+        return rings;
+    }
+
+    /// <summary>A surface of revolution about Y through the given (radius, height) rings, bottom to top.</summary>
+    private static void Lathe(MeshBuilder b, int sides, Vector3 centre, params (float R, float Y)[] rings)
+    {
+        for (int r = 0; r + 1 < rings.Length; r++)
+        {
+            for (int s = 0; s < sides; s++)
+            {
+                float a0 = (MathF.Tau * s / sides) + (MathF.PI / 2f);
+                float a1 = (MathF.Tau * ((s + 1) % sides) / sides) + (MathF.PI / 2f);
+                Vector3 P(int ring, float a) => new(rings[ring].R * MathF.Cos(a), rings[ring].Y, rings[ring].R * MathF.Sin(a));
+                b.OutwardQuad(P(r, a0), P(r, a1), P(r + 1, a1), P(r + 1, a0), centre);
+            }
+        }
+    }
+
+    private static void Box(MeshBuilder b)
+    {
+        for (int axis = 0; axis < 3; axis++)
+        {
+            for (int sign = -1; sign <= 1; sign += 2)
+            {
+                Vector3 n = axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ } * sign;
+                Vector3 u = axis == 1 ? Vector3.UnitX : Vector3.UnitY;
+                Vector3 v = Vector3.Cross(n, u);
+                Vector3 c = n * 0.5f;
+                u *= 0.5f;
+                v *= 0.5f;
+                b.OutwardQuad(c - u - v, c + u - v, c + u + v, c - u + v, Vector3.Zero);
+            }
+        }
+    }
+
+    private static void Octahedron(MeshBuilder b)
+    {
+        for (int sx = -1; sx <= 1; sx += 2)
+        {
+            for (int sy = -1; sy <= 1; sy += 2)
+            {
+                for (int sz = -1; sz <= 1; sz += 2)
+                    b.Outward(new Vector3(sx, 0, 0), new Vector3(0, sy, 0), new Vector3(0, 0, sz), Vector3.Zero);
+            }
+        }
+    }
+
+    /// <summary>A regular polygon fan in the XZ plane; with a rim colour the centre is opaque and the rim fades.</summary>
+    private static void Flat(MeshBuilder b, int sides, float radius, float phase, Vector3 facing, Raylib_cs.Color? rim)
+    {
+        Raylib_cs.Color? centre = rim.HasValue ? Raylib_cs.Color.White : null;
+        for (int s = 0; s < sides; s++)
+        {
+            float a0 = phase + (MathF.Tau * s / sides);
+            float a1 = phase + (MathF.Tau * ((s + 1) % sides) / sides);
+            b.Triangle(
+                Vector3.Zero,
+                new Vector3(radius * MathF.Cos(a0), 0, radius * MathF.Sin(a0)),
+                new Vector3(radius * MathF.Cos(a1), 0, radius * MathF.Sin(a1)),
+                facing,
+                centre,
+                rim,
+                rim);
+        }
+    }
+}
