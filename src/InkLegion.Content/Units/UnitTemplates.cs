@@ -53,9 +53,9 @@ public static class UnitTemplates
         player.playerSpawnDelayTime = 0.05f;
         root.AddComponent<Health>().modelType = PlayerOrEnemy.Player;
         var body = root.AddComponent<CapsuleCollider>();
-        body.Radius = 0.28f;
-        body.Height = 1.5f;
-        body.Center = new Vector3(0, 0.75f, 0);
+        body.Radius = 0.34f;
+        body.Height = 1.9f;
+        body.Center = new Vector3(0, 0.95f, 0);
         root.AddComponent<RigidBody>().IsKinematic = true;
         var agent = root.AddComponent<NavAgent>();
         agent.Radius = 0.3f;
@@ -96,8 +96,8 @@ public static class UnitTemplates
         root.AddComponent<Health>().modelType = PlayerOrEnemy.Enemy;
         bool big = kind is StickManType.Giant or StickManType.GiantStickMan or StickManType.Bear or StickManType.Rhino or StickManType.Elephant;
         var body = root.AddComponent<CapsuleCollider>();
-        body.Radius = big ? 0.6f : 0.28f;
-        body.Height = big ? 2.6f : 1.5f;
+        body.Radius = big ? 0.75f : 0.34f;
+        body.Height = big ? 3.2f : 1.9f;
         body.Center = new Vector3(0, body.Height / 2, 0);
         root.AddComponent<RigidBody>().IsKinematic = true;
         var agent = root.AddComponent<NavAgent>();
@@ -119,6 +119,8 @@ public static class UnitTemplates
             _ => Biped("Sword Model", BodyShape.Normal, Palette.Foe, WeaponKind.Sword, prefix),
         };
         model.Transform.SetParent(root.Transform, keepWorldPose: false);
+        // Drawn at the army's size, so both sides read alike on a phone-sized window.
+        model.Transform.LocalScale = new Vector3(1.3f);
         var child = model.AddComponent<EnemyChild>();
         var contact = model.AddComponent<SphereCollider>();
         contact.IsTrigger = true;
@@ -127,7 +129,7 @@ public static class UnitTemplates
         model.AddComponent<AnimationEventscript>();
         child.deadEffect = Effects.Burst(model, "Dead Effect", Palette.Foe, 14);
         ArmWeapon(model, PlayerOrEnemy.Enemy, kind);
-        HealthBars.Attach(root, root.GetComponent<Health>()!, big ? 3.1f : 2.0f, big ? 150 : 110);
+        HealthBars.Attach(root, root.GetComponent<Health>()!, big ? 3.9f : 2.5f, big ? 150 : 110);
         return root;
     }
 
