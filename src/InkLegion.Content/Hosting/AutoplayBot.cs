@@ -16,14 +16,22 @@ public sealed class AutoplayBot : IInputSource
     private const int RestFrames = 45;
 
     private readonly Runtime _runtime;
+    private readonly bool _careful;
     private bool _held;
     private int _strokeStart = -1;
     private int _restUntil = FirstPress;
     private int _strokes;
     private Vector3 _from;
     private Vector3 _to;
+    private float _inkAtStart;
+    private float _strokeBudget = float.MaxValue;
 
-    public AutoplayBot(Runtime runtime) => _runtime = runtime;
+    /// <summary>A bot; a careless one pours all its ink into each stroke without waiting, as a hasty player does.</summary>
+    public AutoplayBot(Runtime runtime, bool careful = true)
+    {
+        _runtime = runtime;
+        _careful = careful;
+    }
 
     public void Sample(InputState state, int frame)
     {
@@ -34,7 +42,8 @@ public sealed class AutoplayBot : IInputSource
         if (_held)
         {
             int t = frame - _strokeStart;
-            bool done = t >= StrokeFrames || draw is null || draw.outOfInk || !canDraw;
+            bool spentShare = draw is not null && _inkAtStart - draw.remainingInk >= _strokeBudget;
+            bool done = t >= StrokeFrames || draw is null || draw.outOfInk || !canDraw || spentShare;
             if (done)
             {
                 _held = false;
@@ -50,14 +59,21 @@ public sealed class AutoplayBot : IInputSource
         }
 
         state.PointerHeld = false;
-        if (!canDraw || frame < _restUntil || draw!.outOfInk || !TryPlan(draw))
+        if (!canDraw || frame < _restUntil || draw!.outOfInk || (_careful && StillFighting()) || !TryPlan(draw))
             return;
+        _inkAtStart = draw.remainingInk;
+        // Keep some ink for the later stages: a stroke spends at most about what its stage needs.
+        int foes = ScriptsInstance.EnemyDataManagerScript?.enemiesInList.Count ?? 4;
+        _strokeBudget = _careful ? MathF.Max(12, MathF.Min(draw.totalInkValue * 0.45f, (foes * 5f) + 10)) : float.MaxValue;
         _held = true;
         _strokeStart = frame;
         state.PointerDown = true;
         state.PointerHeld = true;
         state.PointerPosition = ToScreen(Zigzag(0));
     }
+
+    /// <summary>The last stroke's army is still at it: wait before sending more.</summary>
+    private static bool StillFighting() => (ScriptsInstance.PlayerDataManagerScript?.playersInFieldList.Count ?? 0) > 4;
 
     /// <summary>A stroke across the draw area in front of the enemies: back and forth, a little deeper each pass.</summary>
     private bool TryPlan(DrawManager draw)
