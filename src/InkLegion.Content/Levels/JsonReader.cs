@@ -17,6 +17,19 @@ internal sealed class JsonReader
 
     public IReadOnlyList<string> Faults => _faults;
 
+    /// <summary>Parses a data file's text (comments and trailing commas allowed); broken JSON names the file.</summary>
+    public static JsonDocument ParseDocument(string json, string fileName)
+    {
+        try
+        {
+            return JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new ContentFileException(fileName, new[] { "is not valid JSON: " + e.Message });
+        }
+    }
+
     public void Fault(string path, string field, string problem) => _faults.Add($"{path}: field '{field}' {problem}");
 
     public void ThrowIfFaulty()

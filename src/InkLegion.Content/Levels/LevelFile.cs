@@ -29,17 +29,7 @@ public static class LevelFile
 
     public static LevelData Parse(string json, string fileName)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new ContentFileException(fileName, new[] { "is not valid JSON: " + e.Message });
-        }
-
-        using (doc)
+        using (var doc = JsonReader.ParseDocument(json, fileName))
         {
             var r = new JsonReader(fileName);
             var root = doc.RootElement;
