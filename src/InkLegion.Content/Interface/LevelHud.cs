@@ -70,6 +70,11 @@ public static class LevelHud
         // The in-level ink power-up arrives with the power-up bar; until then its button stays off screen.
         inkButton.Owner.SetActive(false);
 
+        var fps = UiKit.Text(canvas, "FPS", UiKit.BottomLeft, new Vector2(110, 36), new Vector2(200, 44), "FPS:0", 28, new Color(1, 1, 1, 0.55f), TextAlign.Left);
+        var counter = fps.Owner.AddComponent<FPSCounter>();
+        counter.fpsCounterText = fps;
+        counter.updateInterval = 0.5f;
+
         ui.inkInGameEffect = InkFlight(canvas, "Ink Upgrade Effect", drop.Owner, bar, 14);
         var showPulse = bar.AddComponent<UiLoopAnimation>();
         showPulse.Amplitude = 0.05f;
