@@ -50,9 +50,10 @@ public static class LevelHud
         var tutorial = UiKit.Node(canvas, "Hand Tutorial", UiKit.Bottom, new Vector2(0, 330), new Vector2(700, 200));
         UiKit.Image(tutorial, "Path", UiKit.Center, Vector2.Zero, new Vector2(640, 18), new Color(1, 1, 1, 0.55f), UiPicture.RoundedRect, 9);
         var hand = UiKit.Image(tutorial, "Hand", UiKit.Center, new Vector2(-240, -50), new Vector2(150, 150), Color.White, UiPicture.Named("hand"));
-        var sweep = hand.Owner.AddComponent<UiLoopAnimation>();
-        sweep.Kind = UiLoopKind.Bob;
-        sweep.Amplitude = 30;
+        // The hand sweeps along the path, as a finger draws a stroke.
+        var handRect = hand.Owner.GetComponent<UiRect>()!;
+        Tweens.To(() => handRect.AnchoredPosition.X, x => handRect.AnchoredPosition = new Vector2(x, handRect.AnchoredPosition.Y), 240, 1.4f)
+            .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetRealTime().SetTarget(hand.Owner);
         ui.handTutorialObject = tutorial;
         ui.hand = hand.Owner;
 
