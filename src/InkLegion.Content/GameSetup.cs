@@ -18,6 +18,21 @@ public static class GameSetup
         SaveData.SetLevelNumber(level);
     }
 
+    /// <summary>
+    /// Opens the boot scene, so the objects that live across scenes exist; with a level given
+    /// (the desktop's --level) that level is saved as the next one and opens right after boot.
+    /// </summary>
+    public static void Boot(Runtime runtime, int? level = null)
+    {
+        if (level is int saved)
+            SetStartLevel(runtime, saved);
+        runtime.Scenes.LoadNow(0);
+        if (level is int n && n >= 1 && n <= runtime.Scenes.Count - 3)
+            runtime.Scenes.Load(n);
+        else if (level is int bad)
+            runtime.Log.Warning($"there is no level {bad}; the game opens as usual", "Boot");
+    }
+
     /// <summary>The input source of the bot that plays in the player's place (--autoplay).</summary>
     public static IInputSource CreateAutoplay(Runtime runtime) => new AutoplayBot(runtime);
 }

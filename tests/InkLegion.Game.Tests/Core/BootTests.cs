@@ -45,4 +45,18 @@ public class BootTests
         Assert.Equal(900, SaveData.GetCoinsCount());
         Assert.Equal(175, SaveData.LoadGameData().inkValue);
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    public void AStartLevelGivenOnTheCommandLineOpensAfterBoot(int level, int index)
+    {
+        using var h = new HeadlessHost();
+        GameSetup.Boot(h.Runtime, level);
+        Assert.Equal(0, h.Runtime.Scenes.ActiveIndex);
+        Assert.NotNull(AudioManager.Instance);
+        h.RunFrames(1);
+        Assert.Equal(index, h.Runtime.Scenes.ActiveIndex);
+        Assert.Equal(level, SaveData.GetLevelNumber());
+    }
 }
