@@ -88,6 +88,26 @@ public class WarriorTests
     }
 
     [Fact]
+    public void AWarriorStoppedBeforeTheReleaseStaysUntilItsWallBreaks()
+    {
+        using var f = Battlefield.Open(Battlefield.Level(speedToWall: Speed));
+        f.Input.Press(f.Screen(-3, -3));
+        f.RunFrames(1);
+        var player = f.PlayerOf(f.Warriors[0]);
+        player.playerStop = true;
+        f.Input.Release();
+        f.RunSeconds(0.5f);
+        float z = player.Transform.Position.Z;
+        f.RunSeconds(0.5f);
+        Assert.Equal(z, player.Transform.Position.Z);
+
+        player.ReadyToFightFun(null);
+        Assert.False(player.playerStop);
+        f.RunSeconds(0.5f);
+        Assert.True(player.Transform.Position.Z > z + 5);
+    }
+
+    [Fact]
     public void AMarchFacesStraightAheadWhateverTheWarriorFacedBefore()
     {
         using var f = Battlefield.Open(Battlefield.Level(speedToWall: Speed));

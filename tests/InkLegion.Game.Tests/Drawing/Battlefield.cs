@@ -6,8 +6,8 @@ using InkLegion.Engine;
 namespace InkLegion.Game.Tests;
 
 /// <summary>
-/// A small level run headless: a flat draw area (x -6..6, z -4..4 at height 0), a long field
-/// ahead, one camera, and enemies and a watch tower standing aside (the tower keeps the stage
+/// A small level run headless: a flat draw area (x -6..6, z -4..4 at height 0), a strip of hole
+/// ground in front of it (z 4..6), a long field ahead (from z 6), one camera, and enemies and a watch tower standing aside (the tower keeps the stage
 /// from being cleared). Boots through the real boot scene (so the audio manager is there) and waits
 /// until the entry camera move is over and drawing is on.
 /// </summary>
@@ -46,7 +46,8 @@ internal sealed class Battlefield : IDisposable
         Ground =
         [
             new GroundArea("Draw area", GameLayers.DrawArea, new Vector3(0, DrawHeight, 0), new Vector2(12, 8)),
-            new GroundArea("Field", GameLayers.Ground, new Vector3(0, 0, 64), new Vector2(30, 120)),
+            new GroundArea("Hole", GameLayers.Hole, new Vector3(0, DrawHeight, 5), new Vector2(12, 2)),
+            new GroundArea("Field", GameLayers.Ground, new Vector3(0, 0, 66), new Vector2(30, 120)),
         ],
         Stages =
         [

@@ -26,8 +26,7 @@ public class InkBudgetTests
     public void ASpawnSpendsTheKindsInkAndTheLastOneMayCostMoreThanIsLeft()
     {
         using var f = Battlefield.Open();
-        f.Roster.currentStickMan = StickManType.Spear;
-        f.Roster.UpdateCurrentStickManData(StickManType.Spear);
+        f.Select(StickManType.Spear);
         f.Draw.remainingInk = 3;
 
         f.Input.Press(f.Screen(-3, 0)).Release();

@@ -149,16 +149,10 @@ public class StrokeDrawingTests
     }
 
     [Fact]
-    public void NothingIsDrawnUnderAnInterfaceElement()
+    public void APressOnAnInterfaceElementDrawsNothingEvenWhenItSlidesOntoTheField()
     {
         using var f = Battlefield.Open();
-        // The in-level ink button, shown over the field's right edge as the power-up bar will show it.
-        var button = f.Ui.inkIncrementButton!.Owner;
-        button.SetActive(true);
-        var over = CentreOf(f, button);
-        Assert.Same(button, f.Runtime.Interface.ElementAt(over)?.Owner);
-        Assert.True(f.Runtime.Physics.ScreenRay(over, out var hit, float.PositiveInfinity, GameLayers.MaskOf(GameLayers.DrawArea)));
-        Assert.Equal(GameLayers.Number(GameLayers.DrawArea), hit.Collider.Owner.Layer);
+        var over = ShowInkButton(f);
         f.Host.Audio.Calls.Clear();
 
         f.Input.Press(over).DragTo(over + new Vector2(0, 30), 10).Release();
@@ -167,8 +161,7 @@ public class StrokeDrawingTests
         Assert.Null(f.Draw.currentLine);
         Assert.DoesNotContain("play Draw", f.Host.Audio.Calls);
 
-        // A press that began on the button keeps the field out of it when it slides off, even
-        // while the last stroke is still fading.
+        // Not even onto the last stroke while it still fades.
         f.Stroke(new Vector2(-3, 0), new Vector2(-1, 0), 10);
         int drawn = f.Warriors.Count;
         int fading = LinePoints(f);
@@ -176,14 +169,20 @@ public class StrokeDrawingTests
         f.RunFrames(22);
         Assert.Equal(drawn, f.Warriors.Count);
         Assert.Equal(fading, LinePoints(f));
+    }
 
-        // A stroke from the field that slides under the button waits there, silent, and goes on past it.
+    [Fact]
+    public void AStrokeThatSlidesUnderAnInterfaceElementWaitsSilentlyAndGoesOnPastIt()
+    {
+        using var f = Battlefield.Open();
+        var over = ShowInkButton(f);
         var beside = over - new Vector2(100, 0);
         f.Input.Press(beside).DragTo(over, 20).DragTo(over + new Vector2(0, 20), 20);
         f.RunFrames(21);
         int warriors = f.Warriors.Count;
         int points = LinePoints(f);
         Assert.True(warriors >= 2);
+
         f.RunFrames(20);
         Assert.Equal(warriors, f.Warriors.Count);
         Assert.Equal(points, LinePoints(f));
@@ -232,6 +231,23 @@ public class StrokeDrawingTests
         f.RunFrames(36);
         Assert.Equal(drawn, f.Warriors.Count);
         Assert.Equal(fading, LinePoints(f));
+        Assert.Empty(f.Roster.playersNotStartedYetList);
+    }
+
+    [Fact]
+    public void AStrokeRunsOnFromTheDrawAreaOverHoleGroundAndBack()
+    {
+        using var f = Battlefield.Open();
+        f.Input.Press(f.Screen(-3, 2)).DragTo(f.Screen(-3, 5.5f), 30).DragTo(f.Screen(0, 5.5f), 30).DragTo(f.Screen(0, 2), 30);
+        f.RunFrames(91);
+        var onHole = f.Warriors.Where(w => w.Transform.Position.Z > 4.05f).ToList();
+        Assert.True(onHole.Count >= 3, $"{onHole.Count} on the hole ground");
+        Assert.Contains(f.Warriors, w => w.Transform.Position.Z < 3 && w.Transform.Position.X > -1);
+        Assert.Contains(f.Draw.currentLine!.lineRenderer!.Points, p => p.Z > 5);
+        Assert.False(f.Draw.mouseHandUp);
+
+        f.Input.Release();
+        f.RunSeconds(0.2f);
         Assert.Empty(f.Roster.playersNotStartedYetList);
     }
 
@@ -290,10 +306,35 @@ public class StrokeDrawingTests
 
         // Asked again (the stage camera does) it still goes at the same time.
         f.Draw.LineRendererFadeFun(line);
-        f.RunSeconds(0.75f);
+        f.RunSeconds(0.35f);
+
+        // The next stroke gets a line of its own while the last one fades out.
+        f.Input.Press(f.Screen(-3, 2)).DragTo(f.Screen(3, 2), 40);
+        f.RunFrames(24);
+        var next = f.Draw.currentLine!;
+        Assert.NotSame(line, next);
         Assert.False(line.IsDestroyed);
-        f.RunSeconds(0.1f);
+        f.RunFrames(6);
         Assert.True(line.IsDestroyed);
+        int points = LinePoints(f);
+        f.RunFrames(11);
+        Assert.True(LinePoints(f) > points);
+        Assert.False(next.IsDestroyed);
+    }
+
+    /// <summary>
+    /// Shows the in-level ink button (as the power-up bar will) and returns its middle, a point
+    /// over the draw area's right-hand part.
+    /// </summary>
+    private static Vector2 ShowInkButton(Battlefield f)
+    {
+        var button = f.Ui.inkIncrementButton!.Owner;
+        button.SetActive(true);
+        var over = CentreOf(f, button);
+        Assert.Same(button, f.Runtime.Interface.ElementAt(over)?.Owner);
+        Assert.True(f.Runtime.Physics.ScreenRay(over, out var hit, float.PositiveInfinity, GameLayers.MaskOf(GameLayers.DrawArea)));
+        Assert.Equal(GameLayers.Number(GameLayers.DrawArea), hit.Collider.Owner.Layer);
+        return over;
     }
 
     /// <summary>The middle of the window pixels where the element is what the pointer would hit.</summary>
