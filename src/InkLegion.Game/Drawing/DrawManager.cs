@@ -114,7 +114,9 @@ public class DrawManager : InkManager
             {
                 if (levelOne && UIManagerScript?.handTutorialObject is { } tutorial)
                     tutorial.SetActive(false);
-                if (Component.Exists(currentLine))
+                // Only the stroke begun by a press on the field grows: an ended one (still fading)
+                // must not take points or warriors from a finger that went down elsewhere.
+                if (!mouseHandUp && Component.Exists(currentLine))
                 {
                     currentLine!.SetLine(hitPosition);
                     PlayerSpawnDistanceFun(hitPosition, holeLayer);
