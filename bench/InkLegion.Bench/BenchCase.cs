@@ -19,6 +19,15 @@ internal abstract class BenchCase
 
     public virtual int MeasuredFrames => 300;
 
+    /// <summary>Whole runs per size; the one with the lowest median is reported (a busy machine only ever adds time).</summary>
+    public virtual int Runs => 1;
+
+    /// <summary>The median frame the case must stay within, when it has a target.</summary>
+    public virtual double? BudgetMs => null;
+
+    /// <summary>Makes the runtime of one run; a bare engine runtime unless the case needs the game's.</summary>
+    public virtual Runtime CreateRuntime() => new(new RuntimeOptions { Seed = 7 });
+
     /// <summary>Sets up the runtime before the scene loads (threading, layers).</summary>
     public virtual void Configure(Runtime runtime)
     {
@@ -29,6 +38,11 @@ internal abstract class BenchCase
 
     /// <summary>Runs after the warm-up frames, just before measuring.</summary>
     public virtual void BeforeMeasuring(Runtime runtime)
+    {
+    }
+
+    /// <summary>Runs after measuring: undoes what <see cref="Configure"/> changed outside the runtime, drops temp files.</summary>
+    public virtual void Finish(Runtime runtime)
     {
     }
 

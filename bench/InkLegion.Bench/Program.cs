@@ -12,12 +12,18 @@ if (cases.Count == 0)
 
 PhysicsWorld.Warmup();
 Console.WriteLine(BenchResult.Header);
+bool over = false;
 foreach (var bench in cases)
 {
     // A short throwaway run compiles the case's code paths before anything is measured.
     BenchRunner.Run(bench, bench.Sizes[0]);
     foreach (int size in bench.Sizes)
-        Console.WriteLine(BenchRunner.Run(bench, size));
+    {
+        var result = BenchRunner.Best(bench, size);
+        over |= result.OverBudget;
+        Console.WriteLine(result);
+    }
 }
 
-return 0;
+// A case over its frame budget fails the run.
+return over ? 2 : 0;

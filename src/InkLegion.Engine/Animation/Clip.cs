@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace InkLegion.Engine;
 
 /// <summary>
@@ -27,6 +29,9 @@ public sealed class Clip
     public bool Loop { get; }
 
     public IReadOnlyList<ClipTrack> Tracks => _tracks;
+
+    /// <summary>The tracks as a span, for the pose written to every figure each frame.</summary>
+    internal ReadOnlySpan<ClipTrack> TrackSpan => CollectionsMarshal.AsSpan(_tracks);
 
     /// <summary>The events, in time order (events at the same time keep the order they were added in).</summary>
     public IReadOnlyList<ClipEvent> Events => _events;

@@ -121,11 +121,12 @@ internal sealed class ClipPlayback
         if (clip is null || _settled)
             return;
         float w = _fade > 0f && _fadeElapsed < _fade ? Ease(_fadeElapsed / _fade) : 1f;
-        var tracks = clip.Tracks;
-        int count = Math.Min(tracks.Count, _bones.Length);
+        var tracks = clip.TrackSpan;
+        var bones = _bones;
+        int count = Math.Min(tracks.Length, bones.Length);
         for (int i = 0; i < count; i++)
         {
-            var bone = _bones[i];
+            var bone = bones[i];
             if (bone is null)
                 continue;
             var track = tracks[i];

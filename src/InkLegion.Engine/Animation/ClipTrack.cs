@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace InkLegion.Engine;
 
@@ -34,7 +35,7 @@ public sealed class ClipTrack
     /// <summary>Adds (or replaces, at the same time) a local rotation key.</summary>
     public ClipTrack Rotate(float time, Quaternion rotation)
     {
-        Insert(_rotations, new RotationKey(time, Quaternion.Normalize(rotation)), k => k.Time);
+        Insert(_rotations, new RotationKey(time, Quaternion.Normalize(rotation)));
         return this;
     }
 
@@ -44,14 +45,14 @@ public sealed class ClipTrack
     /// <summary>Adds (or replaces) a local position key.</summary>
     public ClipTrack Move(float time, Vector3 position)
     {
-        Insert(_positions, new VectorKey(time, position), k => k.Time);
+        Insert(_positions, new VectorKey(time, position));
         return this;
     }
 
     /// <summary>Adds (or replaces) a local scale key.</summary>
     public ClipTrack Scale(float time, Vector3 scale)
     {
-        Insert(_scales, new VectorKey(time, scale), k => k.Time);
+        Insert(_scales, new VectorKey(time, scale));
         return this;
     }
 
@@ -73,24 +74,26 @@ public sealed class ClipTrack
 
     internal Quaternion SampleRotation(float time)
     {
-        int i = Find(_rotations, time, k => k.Time, out float t);
+        var keys = CollectionsMarshal.AsSpan(_rotations);
+        int i = Find(keys, time, out float t);
         if (i < 0)
-            return _rotations[0].Value;
-        if (i >= _rotations.Count - 1)
-            return _rotations[^1].Value;
-        return Quaternion.Slerp(_rotations[i].Value, _rotations[i + 1].Value, Shape(t));
+            return keys[0].Value;
+        if (i >= keys.Length - 1)
+            return keys[^1].Value;
+        return Quaternion.Slerp(keys[i].Value, keys[i + 1].Value, Shape(t));
     }
 
     internal Vector3 SamplePosition(float time) => SampleVector(_positions, time);
 
     internal Vector3 SampleScale(float time) => SampleVector(_scales, time);
 
-    private Vector3 SampleVector(List<VectorKey> keys, float time)
+    private Vector3 SampleVector(List<VectorKey> list, float time)
     {
-        int i = Find(keys, time, k => k.Time, out float t);
+        var keys = CollectionsMarshal.AsSpan(list);
+        int i = Find(keys, time, out float t);
         if (i < 0)
             return keys[0].Value;
-        if (i >= keys.Count - 1)
+        if (i >= keys.Length - 1)
             return keys[^1].Value;
         return Vector3.Lerp(keys[i].Value, keys[i + 1].Value, Shape(t));
     }
@@ -103,37 +106,39 @@ public sealed class ClipTrack
     };
 
     /// <summary>Index of the last key at or before the time (-1 before the first), and the blend towards the next.</summary>
-    private static int Find<TKey>(List<TKey> keys, float time, Func<TKey, float> timeOf, out float blend)
+    private static int Find<TKey>(ReadOnlySpan<TKey> keys, float time, out float blend)
+        where TKey : struct, ITimedKey
     {
         blend = 0f;
         int lo = 0;
-        int hi = keys.Count - 1;
-        if (time < timeOf(keys[0]))
+        int hi = keys.Length - 1;
+        if (time < keys[0].Time)
             return -1;
-        if (time >= timeOf(keys[hi]))
+        if (time >= keys[hi].Time)
             return hi;
         while (hi - lo > 1)
         {
             int mid = (lo + hi) >> 1;
-            if (timeOf(keys[mid]) <= time)
+            if (keys[mid].Time <= time)
                 lo = mid;
             else
                 hi = mid;
         }
 
-        float a = timeOf(keys[lo]);
-        float b = timeOf(keys[lo + 1]);
+        float a = keys[lo].Time;
+        float b = keys[lo + 1].Time;
         blend = b > a ? (time - a) / (b - a) : 0f;
         return lo;
     }
 
-    private static void Insert<TKey>(List<TKey> keys, TKey key, Func<TKey, float> timeOf)
+    private static void Insert<TKey>(List<TKey> keys, TKey key)
+        where TKey : struct, ITimedKey
     {
-        float time = timeOf(key);
+        float time = key.Time;
         int i = keys.Count;
-        while (i > 0 && timeOf(keys[i - 1]) > time)
+        while (i > 0 && keys[i - 1].Time > time)
             i--;
-        if (i > 0 && timeOf(keys[i - 1]) == time)
+        if (i > 0 && keys[i - 1].Time == time)
             keys[i - 1] = key;
         else
             keys.Insert(i, key);

@@ -11,7 +11,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Slack on the trigger's search box (kinematic bodies land within float error of their transform).</summary>
     private const float QueryMargin = 0.01f;
 
-    private static readonly Comparison<ContactPair> ByKey = (a, b) => a.Key.CompareTo(b.Key);
     private static readonly Comparison<Collider> ById = (a, b) => a.Id.CompareTo(b.Id);
 
     private readonly List<VolumeShape> _hits = new();
@@ -57,7 +56,8 @@ public sealed partial class PhysicsWorld
         }
 
         var span = CollectionsMarshal.AsSpan(_pairs);
-        span.Sort(ByKey);
+        // Ordered by key through IComparable: the sort compares inline (thousands of pairs in a melee).
+        span.Sort();
         FindEntered();
         (_previous, _pairs) = (_pairs, _previous);
         Report();
@@ -144,8 +144,8 @@ public sealed partial class PhysicsWorld
         _previous.RemoveRange(w, _previous.Count - w);
     }
 
-    /// <summary>Two colliders in contact, the one with the lower id first.</summary>
-    private readonly struct ContactPair
+    /// <summary>Two colliders in contact, the one with the lower id first; ordered by key.</summary>
+    private readonly struct ContactPair : IComparable<ContactPair>
     {
         private ContactPair(Collider a, Collider b)
         {
@@ -161,6 +161,8 @@ public sealed partial class PhysicsWorld
         public long Key { get; }
 
         public static ContactPair Of(Collider x, Collider y) => x.Id < y.Id ? new(x, y) : new(y, x);
+
+        public int CompareTo(ContactPair other) => Key.CompareTo(other.Key);
     }
 
     /// <summary>Collects the shapes a tree query touches, without allocating.</summary>

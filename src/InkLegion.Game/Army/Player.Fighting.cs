@@ -7,6 +7,9 @@ namespace Game_Data.Scripts;
 public sealed partial class Player
 {
     private static readonly Collider[] ScanBuffer = new Collider[256];
+    private static readonly SceneObject[] ScanCandidates = new SceneObject[256];
+    private static readonly Vector3[] ScanPositions = new Vector3[256];
+    private static readonly ConcurrentAppendList<int> ScanFound = new(256);
 
     /// <summary>Switches mode: "enemy" starts fighting, "enemyboss" heads for the stage's final targets.</summary>
     public void PlayerMovementDeciderFun(string layerOne)
@@ -80,15 +83,17 @@ public sealed partial class Player
         int count = Runtime.Physics.OverlapSphere(position, detectionRadius, ScanBuffer, enemyLayerMask, includeTriggers: true);
         if (count == 0)
             return;
-        var candidates = new SceneObject[count];
-        var positions = new Vector3[count];
+        // The scan buffers are shared: scans run one at a time on the frame's thread.
+        var candidates = ScanCandidates;
+        var positions = ScanPositions;
         for (int i = 0; i < count; i++)
         {
             candidates[i] = ScanBuffer[i].Owner;
             positions[i] = candidates[i].Transform.Position;
         }
 
-        var found = new ConcurrentAppendList<int>(count);
+        var found = ScanFound;
+        found.Clear();
         var job = new EnemyDetectionJob(positions, position, detectionRadius * detectionRadius, found);
         job.Schedule(count, 64);
         found.Sort();
@@ -133,17 +138,16 @@ public sealed partial class Player
         {
             if (playerType is StickManType.Sword or StickManType.Spear)
             {
-                var inRange = insideTheRange.Count > 0 ? PlayerDeciderAddFun(insideTheRange) : null;
-                var staged = roster is not null && roster.enemiesInList.Count > 0 ? PlayerDeciderAddFun(roster.enemiesInList) : null;
-                if (inRange is { Count: > 0 })
+                // Melee warriors skip "enemytop" members; choosing is done in place, without filtered copies.
+                if (Nearest(insideTheRange, meleeOnly: true) is { } inRange)
                 {
-                    SetDestination(NearestEnemy(inRange));
+                    SetDestination(inRange);
                     return;
                 }
 
-                if (staged is { Count: > 0 })
+                if (roster is not null && Nearest(roster.enemiesInList, meleeOnly: true) is { } staged)
                 {
-                    SetDestination(NearestEnemy(staged));
+                    SetDestination(staged);
                     return;
                 }
 
@@ -176,27 +180,39 @@ public sealed partial class Player
         objList.FindAll(o => SceneObject.Exists(o) && o.Layer != _enemyTopLayerNum);
 
     /// <summary>The nearest member (earlier wins ties); archers also take members within about 1.4 units into range.</summary>
-    public SceneObject? NearestEnemy(List<SceneObject> enemiesList)
+    public SceneObject? NearestEnemy(List<SceneObject> enemiesList) => Nearest(enemiesList, meleeOnly: false);
+
+    /// <summary>
+    /// The nearest live member (melee: not on "enemytop"), or null with <see cref="nearestEnemy"/>
+    /// untouched when there is none. Members are read by index: the archers' range list may grow
+    /// while it is read, and what it gains is already past the end of the walk.
+    /// </summary>
+    private SceneObject? Nearest(List<SceneObject> enemiesList, bool meleeOnly)
     {
-        var live = enemiesList.FindAll(SceneObject.Exists);
-        if (live.Count == 0)
-            return null;
-        var me = Transform.Position;
-        nearestEnemy = live[0];
-        float best = Vector3.DistanceSquared(live[0].Transform.Position, me);
-        foreach (var member in live)
+        int count = enemiesList.Count;
+        SceneObject? found = null;
+        float best = 0;
+        Vector3 me = default;
+        for (int i = 0; i < count; i++)
         {
+            var member = enemiesList[i];
+            if (!SceneObject.Exists(member) || (meleeOnly && member.Layer == _enemyTopLayerNum))
+                continue;
+            if (found is null)
+                me = Transform.Position;
             float d = Vector3.DistanceSquared(member.Transform.Position, me);
             if (playerType == StickManType.Arrow && d <= 2 && !insideTheRange.Contains(member))
                 insideTheRange.Add(member);
-            if (d < best)
+            if (found is null || d < best)
             {
-                nearestEnemy = member;
+                found = member;
                 best = d;
             }
         }
 
-        return nearestEnemy;
+        if (found is not null)
+            nearestEnemy = found;
+        return found;
     }
 
     public void SetDestination(SceneObject? target)

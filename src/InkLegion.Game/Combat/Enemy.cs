@@ -122,18 +122,16 @@ public sealed class Enemy : Behaviour
     {
         if (dead)
             return;
-        var known = detectedPlayers.Count > 0 ? NearestActivePlayer(detectedPlayers) : null;
-        if (known is { Count: > 0 })
+        if (NearestActive(detectedPlayers) is { } known)
         {
-            SetDestination(NearestPlayer(known));
+            SetDestination(known);
             return;
         }
 
         var touched = _playerDataManagerScript?.playersTouchDecider;
-        var crossed = touched is { Count: > 0 } ? NearestActivePlayer(touched) : null;
-        if (crossed is { Count: > 0 })
+        if (touched is not null && NearestActive(touched) is { } crossed)
         {
-            SetDestination(NearestPlayer(crossed));
+            SetDestination(crossed);
             return;
         }
 
@@ -163,6 +161,35 @@ public sealed class Enemy : Behaviour
         }
 
         return nearestPlayer;
+    }
+
+    /// <summary>
+    /// <see cref="NearestPlayer"/> of the live, active members, chosen in place (this runs for every
+    /// enemy whenever a warrior falls); null with <see cref="nearestPlayer"/> untouched when none is.
+    /// </summary>
+    private SceneObject? NearestActive(List<SceneObject> playersList)
+    {
+        SceneObject? found = null;
+        float best = 0;
+        Vector3 me = default;
+        for (int i = 0; i < playersList.Count; i++)
+        {
+            var p = playersList[i];
+            if (!SceneObject.Exists(p) || !p.ActiveInHierarchy)
+                continue;
+            if (found is null)
+                me = Transform.Position;
+            float d = Vector3.DistanceSquared(p.Transform.Position, me);
+            if (found is null || d < best)
+            {
+                found = p;
+                best = d;
+            }
+        }
+
+        if (found is not null)
+            nearestPlayer = found;
+        return found;
     }
 
     public void SetDestination(SceneObject? target)
