@@ -186,8 +186,13 @@ public sealed class Health : Behaviour
 
     private void ShowNumber(float value)
     {
-        if (healthPercent is not null)
-            healthPercent.Text = MathF.Round(value, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
+        if (healthPercent is null)
+            return;
+        float shown = MathF.Round(value, MidpointRounding.ToEven);
+        // A body just past zero rounds to -0, which would print as "-0".
+        if (shown == 0)
+            shown = 0;
+        healthPercent.Text = shown.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Out to the given factor of the present scale and back, with a flash.</summary>
