@@ -17,7 +17,7 @@ internal sealed class TestLevel : IDisposable
     private int _weapons;
 
     /// <summary>
-    /// Loads the level and runs its first frame; unless <paramref name="settle"/> is false it runs on
+    /// Loads the level (its start-ups run at once); unless <paramref name="settle"/> is false it runs on
     /// past the first stage change's quarter second, when a player could first draw.
     /// </summary>
     public TestLevel(LevelData data, StickManData? units = null, Action<Scene>? extra = null, int levelNumber = 3, bool settle = true)
@@ -34,7 +34,6 @@ internal sealed class TestLevel : IDisposable
             }),
         });
         Runtime.Scenes.LoadNow(0);
-        Host.RunFrames(1);
         StartTime = Runtime.Time.GameTime;
         if (settle)
             RunUntilTime(0.3);
@@ -44,7 +43,7 @@ internal sealed class TestLevel : IDisposable
 
     public Runtime Runtime => Host.Runtime;
 
-    /// <summary>Game time of the first frame, when the level's start-ups ran.</summary>
+    /// <summary>Game time when the level's start-ups ran.</summary>
     public double StartTime { get; }
 
     public PlayerDataManager Roster => ScriptsInstance.PlayerDataManagerScript!;
