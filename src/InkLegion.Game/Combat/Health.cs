@@ -31,6 +31,8 @@ public sealed class Health : Behaviour
     private EnemyDataManager? _enemyDataManagerScript;
     private Player? _player;
     private Enemy? _enemy;
+    // A gate's copy of a warrior keeps its full health (a giant copy would otherwise grow from 0).
+    [Serialized]
     private float _totalHealth;
     private float _healthDecreaseVal;
     private bool _dead;

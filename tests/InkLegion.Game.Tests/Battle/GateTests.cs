@@ -47,6 +47,26 @@ public class GateTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACopyKeepsTheWarriorsHealthAndWhetherItIsAGiant(bool giantFirst)
+    {
+        using var level = new TestLevel(Level([Stage(0, enemies: [Bystander], gates: [Gate(TypeOfGate.Increment, 1, 4)])]));
+        var warrior = level.SpawnAll((0, 1))[0];
+        if (giantFirst)
+            warrior.GiantPowerUp();
+        level.Release();
+        level.RunUntil(() => level.Roster.playersInFieldList.Count == 2, 4, "the gate makes a copy");
+        var copy = level.Roster.playersInFieldList[1].GetComponent<Player>()!;
+        level.RunFrames(1);
+
+        Assert.Equal(!giantFirst, copy.GiantPowerUp());
+        var health = copy.Owner.GetComponent<Health>()!;
+        Assert.Equal(100, health.TotalHealth);
+        Assert.Equal(100, health.health);
+    }
+
+    [Theory]
     [InlineData(false, 2, new[] { true, true, false, false }, "-2")]
     [InlineData(true, 2, new[] { true, true, true, true }, null)]
     public void AThinningGateKillsUpToItsCountAndASkullGateKillsAll(bool skull, int num, bool[] killed, string? label)
