@@ -179,4 +179,58 @@ public class WarriorTargetingTests
         Assert.Equal(goal, warrior.navmeshObject.Destination);
         Assert.False(warrior.DeadEnemies(flat));
     }
+    [Fact]
+    public void AMarchingWarriorsModelIgnoresEnemiesAndCountsThemOnceItFights()
+    {
+        var units = Units(d =>
+        {
+            d.stickManDetailsData.ForEach(p => p.weaponDamage = 0);
+            d.enemyDetailsData.ForEach(e => e.weaponDamage = 0);
+        });
+        using var level = new TestLevel(
+            Level([Stage(0, enemies: [Foe(StickManType.Sword, 0, 5), Foe(StickManType.Sword, 0, 12)], deciders: [DeciderAt(9.5f)])]),
+            units,
+            extra: s => OnStageEnemies(s, e => e.GetComponent<NavAgent>()!.Enabled = false));
+        var passed = level.EnemyOf(0, 0);
+        var ahead = level.EnemyOf(0, 1);
+        var warrior = level.SpawnAll((0, 1))[0];
+        level.Release();
+
+        level.RunUntil(() => warrior.Transform.Position.Z > 6.5f, 4, "the warrior marches through the first enemy");
+        Assert.Empty(warrior.insideTheRange);
+        Assert.Empty(passed.detectedPlayers);
+        Assert.Contains(warrior.Owner, passed.insideTheRange);
+
+        level.RunUntil(() => warrior.insideTheRange.Count > 0, 6, "the fighting warrior reaches the next enemy");
+        Assert.Equal([ahead.Owner], warrior.insideTheRange);
+        Assert.Equal([warrior.Owner], ahead.detectedPlayers);
+        level.RunFrames(1);
+        Assert.Equal("s-attack", warrior.playerAnim!.CurrentState);
+    }
+
+    [Fact]
+    public void ADeciderTurnsOnlyWarriors()
+    {
+        using var level = new TestLevel(
+            Level([Stage(0, enemies: [Foe(StickManType.Sword, 0, 8)], deciders: [DeciderAt(4)])]),
+            extra: s => OnStageEnemies(s, e => e.GetComponent<NavAgent>()!.Enabled = false));
+        var enemy = level.EnemiesOf(0)[0];
+        var stranger = level.Runtime.Scenes.Active!.Create("Player-layer crate", new Vector3(2, 0.5f, 8));
+        stranger.Layer = GameLayers.Number(GameLayers.Player);
+        stranger.AddComponent<BoxCollider>().Size = new Vector3(0.6f);
+        var warrior = level.SpawnAll((-3, 1))[0];
+
+        for (float z = 8; z > 0; z -= 0.25f)
+        {
+            enemy.Transform.Position = new Vector3(0, 0, z);
+            stranger.Transform.Position = new Vector3(2, 0.5f, z);
+            level.RunFrames(1);
+        }
+
+        Assert.Empty(level.Roster.playersTouchDecider);
+        level.Release();
+        level.RunUntil(() => warrior.deciderTouched, 3, "the warrior crosses the decider");
+        Assert.Equal([warrior.Owner], level.Roster.playersTouchDecider);
+        Assert.Equal(DetectionDetails.Enemy, warrior.playerDetection);
+    }
 }

@@ -110,4 +110,26 @@ public class EnemyRosterTests
         Assert.Same(firstStage.totalStageEnemies, level.EnemyRoster.enemiesInList);
         Assert.Same(firstStage.finalEnemiesAndCastles, level.EnemyRoster.finalEnemiesObject);
     }
+    [Fact]
+    public void WhenAFinalTargetFallsItsWarriorsTurnToTheNextOne()
+    {
+        using var level = new TestLevel(
+            Level([Stage(0, targets: [new FinalTarget(TargetLook.Tower, new Vector3(-3, 0, 12), 10), new FinalTarget(TargetLook.King, new Vector3(4, 0, 16), 10)], deciders: [DeciderAt(2.6f)])]),
+            Units(d => d.stickManDetailsData.ForEach(p => p.weaponDamage = 0)));
+        var tower = level.EnemyRoster.finalEnemiesObject[0];
+        var king = level.EnemyRoster.finalEnemiesObject[1];
+        var warriors = level.SpawnAll((-1, 1.5f), (1, 1.5f));
+        level.Release();
+        level.RunUntil(() => warriors.All(w => w.destinationObject == tower), 2, "both warriors head for the nearer target");
+        Assert.All(warriors, w => Assert.Equal(DetectionDetails.Castle, w.playerDetection));
+
+        // The warriors strike for nothing here; the tower's damage step brings it down.
+        tower.GetComponent<Health>()!.HealthDecrease(10);
+        Assert.Equal([king], level.EnemyRoster.finalEnemiesObject);
+        level.RunFrames(5);
+        Assert.All(warriors, w => Assert.Equal(tower, w.destinationObject));
+        level.RunFrames(2);
+        Assert.All(warriors, w => Assert.Equal(king, w.destinationObject));
+        Assert.All(warriors, w => Assert.True(w.DeadEnemies(tower)));
+    }
 }
