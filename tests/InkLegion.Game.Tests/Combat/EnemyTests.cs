@@ -166,4 +166,36 @@ public class EnemyTests
         level.RunUntilTime(2.05);
         Assert.Equal(enabled, agent.Enabled);
     }
+    [Fact]
+    public void AnArcherOnATowerNeverWalksAndShootsAtItsTargetLevelWithItself()
+    {
+        using var level = new TestLevel(
+            Level([Stage(0, enemies: [Foe(StickManType.Arrow, 3, 8), Bystander], deciders: [DeciderAt(2.6f)])]),
+            Harmless(),
+            extra: s => OnStageEnemies(s, e =>
+            {
+                if (e.GetComponent<Enemy>()!.enemyType == StickManType.Arrow)
+                {
+                    e.Layer = GameLayers.Number(GameLayers.EnemyTop);
+                    e.Transform.Position += new Vector3(0, 3, 0);
+                }
+            }));
+        var archer = level.EnemyOf(0, 0);
+        var perch = archer.Transform.Position;
+        var warrior = level.SpawnAll((0, 1.5f))[0];
+        level.Release();
+
+        level.RunUntil(() => archer.destinationObject == warrior.Owner, 3, "the woken archer takes the warrior that crossed the decider");
+        var target = warrior.Transform.Position;
+        level.RunSeconds(2);
+
+        Assert.True(archer.topObject);
+        Assert.False(archer.navMeshObject!.Enabled);
+        Assert.Equal(perch, archer.Transform.Position);
+        Assert.Equal("a-attack", archer.enemyAnimator!.CurrentState);
+        var aim = archer.Transform.Forward;
+        var toWarrior = target - perch;
+        Assert.Equal(0, aim.Y, 4);
+        Assert.Equal(MathF.Atan2(toWarrior.X, toWarrior.Z), MathF.Atan2(aim.X, aim.Z), 2);
+    }
 }
