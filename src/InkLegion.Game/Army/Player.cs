@@ -52,6 +52,8 @@ public sealed partial class Player : Behaviour
     private string? _currentAnimationState;
     private int _enemyTopLayerNum;
     private bool _playerWin;
+    // A gate's copy of a giant is a giant too, and cannot be made one again.
+    [Serialized]
     private bool _giantPlayer;
     private bool _layersSelected;
     private float _tempTime;

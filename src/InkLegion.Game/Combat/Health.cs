@@ -31,6 +31,8 @@ public sealed class Health : Behaviour
     private EnemyDataManager? _enemyDataManagerScript;
     private Player? _player;
     private Enemy? _enemy;
+    // A gate's copy of a warrior keeps its full health (a giant copy would otherwise grow from 0).
+    [Serialized]
     private float _totalHealth;
     private float _healthDecreaseVal;
     private bool _dead;
@@ -186,8 +188,13 @@ public sealed class Health : Behaviour
 
     private void ShowNumber(float value)
     {
-        if (healthPercent is not null)
-            healthPercent.Text = MathF.Round(value, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
+        if (healthPercent is null)
+            return;
+        float shown = MathF.Round(value, MidpointRounding.ToEven);
+        // A body just past zero rounds to -0, which would print as "-0".
+        if (shown == 0)
+            shown = 0;
+        healthPercent.Text = shown.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Out to the given factor of the present scale and back, with a flash.</summary>
