@@ -44,6 +44,9 @@ public abstract class Tween
 
     internal bool InSequence { get; set; }
 
+    /// <summary>The frame the tween was made in: that frame's time had already passed, so it first moves in the next.</summary>
+    internal int StartFrame { get; set; } = -1;
+
     private Action? _onStep;
     private Action? _onComplete;
 

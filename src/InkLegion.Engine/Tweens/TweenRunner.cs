@@ -10,7 +10,11 @@ public sealed class TweenRunner
 
     public int Count => _tweens.Count;
 
-    internal void Add(Tween tween) => _tweens.Add(tween);
+    internal void Add(Tween tween)
+    {
+        tween.StartFrame = _runtime.Time.FrameCount;
+        _tweens.Add(tween);
+    }
 
     internal void Remove(Tween tween) => _tweens.Remove(tween);
 
@@ -42,7 +46,7 @@ public sealed class TweenRunner
         for (int i = 0; i < count && i < _tweens.Count; i++)
         {
             var tween = _tweens[i];
-            if (!tween.IsActive || tween.InSequence)
+            if (!tween.IsActive || tween.InSequence || tween.StartFrame == _runtime.Time.FrameCount)
                 continue;
             if (tween.TargetGone)
             {

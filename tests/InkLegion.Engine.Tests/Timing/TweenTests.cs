@@ -112,4 +112,21 @@ public class TweenTests
         Assert.False(t.IsActive);
         Assert.DoesNotContain(h.Runtime.Log.Entries, e => e.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void ATweenMadeDuringAFrameTakesItsWholeDurationFromThere()
+    {
+        Probe probe = null!;
+        using var h = new EngineHarness(s => probe = s.Create("p").AddComponent<Probe>());
+        float v = -1;
+        Tween? t = null;
+        probe.OnFrameAction = () => t ??= Tweens.Value(0, 1, 0.25f, x => v = x).SetEase(Ease.Linear);
+        h.RunFrames(1);
+        Assert.Equal(-1, v);
+        h.RunFrames(14);
+        Assert.True(t!.IsActive);
+        Assert.Equal(14 / 15f, v, 3);
+        h.RunFrames(1);
+        Assert.False(t.IsActive);
+    }
 }
