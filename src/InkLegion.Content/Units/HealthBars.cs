@@ -30,11 +30,11 @@ public static class HealthBars
         image.RaycastTarget = false;
         slider.Fill = image;
         var number = obj.CreateChild("Number");
-        number.AddComponent<UiRect>().Place(new Vector2(0.5f, 1), new Vector2(0, 16), new Vector2(width, 30));
+        number.AddComponent<UiRect>().Place(new Vector2(0.5f, 1), new Vector2(0, 26), new Vector2(width, 50));
         var text = number.AddComponent<UiText>();
-        text.FontSize = 26;
+        text.FontSize = 46;
         text.Color = Color.White;
-        text.OutlineWidth = 2;
+        text.OutlineWidth = 3;
         health.healthSlider = slider;
         health.healthPercent = text;
     }
