@@ -55,7 +55,7 @@ internal static class BenchScene
             float x = ((col + 0.5f) / columns * 22f) - 11f;
             float z = ((row + 0.5f) / rows * 30f) - 6f;
             bool enemy = row >= rows / 2;
-            var f = StickFigure.Create(scene, new Vector3(x, 0, z), enemy ? MathF.PI : 0f, enemy ? Red : Blue, Steel, (Weapon)(i % 2), i * 0.7f);
+            var f = StickFigure.Create(scene, new Vector3(x, 0, z), enemy ? MathF.PI : 0f, enemy ? Red : Blue, Steel, Weapon.Sword, i * 0.7f, detailed: false);
             f.GetComponent<SineWalk>()!.Speed = 0;
         }
     }

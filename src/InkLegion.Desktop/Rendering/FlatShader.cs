@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace InkLegion.Desktop;
 
 /// <summary>
-/// The one shader of the battlefield: instanced, flat-shaded by one directional light (each triangle lit from its last corner), the
-/// instance colour taken from the matrix's spare row, optional distance fog. Unlit batches
-/// skip the light; two-sided batches turn each face's normal towards the camera.
+/// The one shader of the battlefield: instanced, the instance colour taken from the matrix's
+/// spare row, flat-shaded (each triangle takes its colour and light from its last corner, its
+/// alpha blends across it), optional distance fog. Stamped batches come lit already and use
+/// it unlit; built meshes are lit here by one directional light, from the side that is seen.
 /// </summary>
 public sealed class FlatShader : IDisposable
 {
@@ -24,7 +25,8 @@ public sealed class FlatShader : IDisposable
         uniform vec3 fog;
         flat out vec4 tint;
         flat out float light;
-        out vec4 paint;
+        flat out vec3 paint;
+        out float paintAlpha;
         out float fogAmount;
         void main()
         {
@@ -36,7 +38,8 @@ public sealed class FlatShader : IDisposable
             vec3 toEye = cameraPos - world.xyz;
             if (twoSided > 0.5 && dot(n, toEye) < 0.0) n = -n;
             light = mix(1.0, 0.55 + 0.5 * max(dot(n, lightDir), 0.0), lit);
-            paint = vertexColor;
+            paint = vertexColor.rgb;
+            paintAlpha = vertexColor.a;
             fogAmount = fog.z * clamp((length(toEye) - fog.x) / (fog.y - fog.x), 0.0, 1.0);
             gl_Position = mvp * world;
         }
@@ -46,14 +49,15 @@ public sealed class FlatShader : IDisposable
         #version 330
         flat in vec4 tint;
         flat in float light;
-        in vec4 paint;
+        flat in vec3 paint;
+        in float paintAlpha;
         in float fogAmount;
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 c = vec4(tint.rgb * paint.rgb * light, tint.a * paint.a) * colDiffuse;
+            vec4 c = vec4(tint.rgb * paint * light, tint.a * paintAlpha) * colDiffuse;
             finalColor = vec4(mix(c.rgb, fogColor, fogAmount), c.a);
         }
         """;
@@ -83,7 +87,7 @@ public sealed class FlatShader : IDisposable
         material.Shader = Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         Material = material;
-        Raylib.SetShaderValue(Shader, _lightDir, Vector3.Normalize(new Vector3(-0.4f, 1f, -0.55f)), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightDir, StampBatch.LightDirection, ShaderUniformDataType.Vec3);
     }
 
     public Shader Shader { get; }

@@ -17,8 +17,8 @@ public sealed class FrameRenderer : IDisposable
     private const float FogEnd = 120f;
 
     private static readonly MeshShape[] Shapes = Enum.GetValues<MeshShape>();
-    private readonly ShapeMeshes _meshes = new();
     private readonly FlatShader _shader = new();
+    private readonly StampShader _stamps = new();
     private readonly CustomMeshCache _custom = new();
 
     public FrameRenderer(FontSet fonts)
@@ -38,7 +38,7 @@ public sealed class FrameRenderer : IDisposable
         long t = FrameTimings.Now;
         var view = SceneView.Of(runtime.Cameras.Main);
         Raylib.ClearBackground(view.Background.ToRay());
-        Batches.Gather(runtime);
+        Batches.Gather(runtime, view.Position);
         Particles.Gather(runtime, view);
         timings?.AddGather(t);
         t = FrameTimings.Now;
@@ -53,8 +53,10 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _custom.Dispose();
+        _stamps.Dispose();
+        Batches.Dispose();
+        Particles.Dispose();
         _shader.Dispose();
-        _meshes.Dispose();
     }
 
     private void DrawWorld(in SceneView view, float aspect)
@@ -63,6 +65,7 @@ public sealed class FrameRenderer : IDisposable
         Rlgl.SetMatrixProjection(view.ProjectionMatrix(aspect));
         Rlgl.SetMatrixModelView(view.ViewMatrix());
         _shader.BeginFrame(view.Position, view.Fog, FogStart, FogEnd, view.Background);
+        _stamps.BeginFrame(view.Position, view.Fog, FogStart, FogEnd, view.Background);
         Rlgl.SetCullFace(CullFront);
 
         DrawBatches(translucent: false);
@@ -72,16 +75,14 @@ public sealed class FrameRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        _shader.Use(lit: false, twoSided: false);
-        Batches.Shadows.Draw(_meshes[MeshShape.Disc], _shader.Material);
+        Batches.Used(MeshShape.Shadow, translucent: true)?.Draw(_stamps.Material);
         RibbonPainter.Paint(Batches.Lines);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         DrawBatches(translucent: true);
         DrawCustom(translucent: true);
         Rlgl.DisableBackfaceCulling();
-        _shader.Use(lit: false, twoSided: false);
-        Particles.Batch.Draw(_meshes[MeshShape.Quad], _shader.Material);
+        Particles.Batch.Draw(_stamps.Material);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -92,16 +93,15 @@ public sealed class FrameRenderer : IDisposable
 
     private void DrawBatches(bool translucent)
     {
-        for (int u = 0; u < 2; u++)
+        // Stamped batches carry their light and were culled on the way in.
+        Rlgl.DisableBackfaceCulling();
+        foreach (var shape in Shapes)
         {
-            _shader.Use(lit: u == 0, twoSided: false);
-            foreach (var shape in Shapes)
-            {
-                if (shape is MeshShape.Disc or MeshShape.Quad)
-                    continue;
-                Batches.Batch(shape, unlit: u == 1, translucent).Draw(_meshes[shape], _shader.Material);
-            }
+            if (shape is not (MeshShape.Shadow or MeshShape.Quad))
+                Batches.Used(shape, translucent)?.Draw(_stamps.Material);
         }
+
+        Rlgl.EnableBackfaceCulling();
     }
 
     private unsafe void DrawCustom(bool translucent)

@@ -8,7 +8,7 @@ namespace InkLegion.Desktop;
 /// them as a raylib mesh. Faces are turned to face a hint direction, so shapes cannot end
 /// up inside out whatever order their corners were listed in.
 /// </summary>
-internal sealed class MeshBuilder
+public sealed class MeshBuilder
 {
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
@@ -105,7 +105,7 @@ internal sealed class MeshBuilder
     /// ends no other triangle (a matching between triangles and corners), copying a corner
     /// only for the triangles left over.
     /// </summary>
-    internal (List<Vector3> Vertices, List<Vector3> Normals, List<Raylib_cs.Color> Colors, List<int> Indices) Indexed()
+    public (List<Vector3> Vertices, List<Vector3> Normals, List<Raylib_cs.Color> Colors, List<int> Indices) Indexed()
     {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();

@@ -5,29 +5,23 @@ namespace InkLegion.Desktop;
 
 /// <summary>
 /// This frame's draw lists, sorted by mesh: every figure part, primitive and shadow of the
-/// scene lands in the batch of its shape, so each shape costs one instanced call however
-/// many figures there are.
+/// scene is stamped into the batch of its shape, so each shape costs one or two draw calls
+/// however many figures there are.
 /// </summary>
-public sealed class SceneBatches
+public sealed class SceneBatches : IDisposable
 {
     public static readonly Color DefaultFigureColor = new(0.2f, 0.45f, 0.95f);
     public static readonly Color DefaultMeshColor = new(0.8f, 0.8f, 0.8f);
 
     private static readonly Color ShadowColor = new(0, 0, 0, 0.38f);
     private static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
-    private readonly InstanceBatch[] _batches;
-
-    public SceneBatches()
-    {
-        _batches = new InstanceBatch[ShapeCount * 4];
-        for (int i = 0; i < _batches.Length; i++)
-            _batches[i] = new InstanceBatch();
-    }
+    private readonly StampBatch?[] _batches = new StampBatch?[ShapeCount * 2];
+    private Vector3 _eye;
 
     /// <summary>Ground height under a point, for the shadows of props (flat ground at 0 until told otherwise).</summary>
     public Func<Vector3, float> GroundHeight { get; set; } = _ => 0f;
 
-    public InstanceBatch Shadows { get; } = new();
+    public StampBatch Shadows => Stamps(MeshShape.Shadow, translucent: true);
 
     public List<(InkLegion.Engine.Mesh Mesh, Matrix4x4 Instance, bool Unlit, bool Translucent)> Custom { get; } = new();
 
@@ -35,22 +29,36 @@ public sealed class SceneBatches
 
     public int Figures { get; private set; }
 
-    public InstanceBatch Batch(MeshShape shape, bool unlit, bool translucent) =>
-        _batches[((int)shape * 4) + (unlit ? 1 : 0) + (translucent ? 2 : 0)];
+    /// <summary>The batch of a shape (opaque, or see-through and drawn after the rest); made on first use.</summary>
+    public StampBatch Stamps(MeshShape shape, bool translucent)
+    {
+        ref var batch = ref _batches[((int)shape * 2) + (translucent ? 1 : 0)];
+        if (batch is null)
+        {
+            batch = new StampBatch(ShapeMeshes.Build(shape), ShapeMeshes.IsSolid(shape), blob: shape == MeshShape.Shadow);
+            batch.Begin(_eye);
+        }
+
+        return batch;
+    }
+
+    /// <summary>The batch of a shape if anything was stamped into it this frame.</summary>
+    public StampBatch? Used(MeshShape shape, bool translucent) =>
+        _batches[((int)shape * 2) + (translucent ? 1 : 0)] is { Count: > 0 } b ? b : null;
 
     public void Clear()
     {
         foreach (var b in _batches)
-            b.Clear();
-        Shadows.Clear();
+            b?.Begin(_eye);
         Custom.Clear();
         Lines.Clear();
         Figures = 0;
     }
 
-    /// <summary>Sorts every visible renderer of the scene into the batches.</summary>
-    public void Gather(Runtime runtime)
+    /// <summary>Sorts every visible renderer of the scene into the batches; limbs turn to face the eye.</summary>
+    public void Gather(Runtime runtime, Vector3 eye)
     {
+        _eye = eye;
         Clear();
         foreach (var c in runtime.FindAll<Component>())
         {
@@ -77,15 +85,14 @@ public sealed class SceneBatches
         var color = m.Material?.Color ?? DefaultMeshColor;
         bool unlit = m.Material?.Unlit ?? false;
         bool translucent = color.A < 0.995f;
-        var packed = InstanceMatrix.FromWorld(world, color);
         if (m.Shape == PrimitiveShape.Custom)
         {
             if (m.Mesh is not null)
-                Custom.Add((m.Mesh, packed, unlit, translucent));
+                Custom.Add((m.Mesh, InstanceMatrix.FromWorld(world, color), unlit, translucent));
         }
         else
         {
-            Batch(ShapeMeshes.For(m.Shape), unlit, translucent).Add(packed);
+            Stamps(ShapeMeshes.For(m.Shape), translucent).Add(world, color, !unlit);
         }
 
         if (!m.CastShadow)
@@ -105,9 +112,10 @@ public sealed class SceneBatches
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var tubes = Batch(MeshShape.Tube, unlit, translucent);
-        var heads = Batch(MeshShape.Head, unlit, translucent);
-        var blocks = Batch(MeshShape.Cube, unlit, translucent);
+        bool lit = !unlit;
+        var sticks = Stamps(MeshShape.Stick, translucent);
+        var heads = Stamps(MeshShape.Head, translucent);
+        var blocks = Stamps(MeshShape.Cube, translucent);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var parts = f.Parts;
@@ -122,7 +130,7 @@ public sealed class SceneBatches
             max = Vector3.Max(max, from);
             if (part.Shape == FigurePartShape.Head)
             {
-                heads.Add(InstanceMatrix.Pack(right * t, up * t, forward * t, from, color));
+                heads.Add(right * t, up * t, forward * t, from, color, lit);
                 continue;
             }
 
@@ -134,11 +142,15 @@ public sealed class SceneBatches
                 continue;
             min = Vector3.Min(min, to);
             max = Vector3.Max(max, to);
-            var (x, z) = Across(along, right, forward);
             if (part.Shape == FigurePartShape.Limb)
-                tubes.Add(InstanceMatrix.Pack(x * t, along, z * t, from, color));
+            {
+                sticks.AddStick(from, along, t, color, lit);
+            }
             else
-                blocks.Add(InstanceMatrix.Pack(x * t, along, z * t, (from + to) * 0.5f, color));
+            {
+                var (x, z) = Across(along, right, forward);
+                blocks.Add(x * t, along, z * t, (from + to) * 0.5f, color, lit);
+            }
         }
 
         if (min.X > max.X)
@@ -152,11 +164,17 @@ public sealed class SceneBatches
     }
 
     public void AddShadow(Vector3 ground, float radius) =>
-        Shadows.Add(InstanceMatrix.Pack(Vector3.UnitX * radius, Vector3.UnitY, Vector3.UnitZ * radius, ground + new Vector3(0, 0.012f, 0), ShadowColor));
+        Shadows.Add(Vector3.UnitX * radius, Vector3.UnitY, Vector3.UnitZ * radius, ground + new Vector3(0, 0.012f, 0), ShadowColor, lit: false);
+
+    public void Dispose()
+    {
+        foreach (var b in _batches)
+            b?.Dispose();
+    }
 
     /// <summary>
     /// Two unit directions across a part, turned the same way for every figure facing the same
-    /// way (so a three-sided limb shows a steady edge, not a flicker).
+    /// way (so a block keeps a steady face, not a flicker).
     /// </summary>
     public static (Vector3 X, Vector3 Z) Across(Vector3 along, Vector3 right, Vector3 forward)
     {

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace InkLegion.Desktop;
+
+/// <summary>
+/// The shader of stamped batches: their vertices arrive in world space with their light in
+/// their colour, so it only places them, adds fog, and rounds off blob shadows. Kept minimal on purpose: a software
+/// renderer runs it for every vertex of every figure.
+/// </summary>
+public sealed class StampShader : IDisposable
+{
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec3 cameraPos;
+        uniform vec3 fog;
+        flat out vec3 paint;
+        out float paintAlpha;
+        out float fogAmount;
+        out vec2 blob;
+        void main()
+        {
+            blob = vertexTexCoord;
+            paint = vertexColor.rgb;
+            paintAlpha = vertexColor.a;
+            fogAmount = fog.z * clamp((distance(cameraPos, vertexPosition) - fog.x) / (fog.y - fog.x), 0.0, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        flat in vec3 paint;
+        in float paintAlpha;
+        in float fogAmount;
+        in vec2 blob;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            // Blob shadows carry their spot in the texture coordinates: dark in the middle, fading out at 1.
+            float f = clamp(1.0 - dot(blob, blob), 0.0, 1.0);
+            finalColor = vec4(mix(paint, fogColor, fogAmount), paintAlpha * f * f);
+        }
+        """;
+
+    private readonly int _cameraPos;
+    private readonly int _fog;
+    private readonly int _fogColor;
+
+    public unsafe StampShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        if (!Raylib.IsShaderValid(Shader))
+            throw new InvalidOperationException("the battlefield shader did not compile (OpenGL 3.3 is needed)");
+        _cameraPos = Raylib.GetShaderLocation(Shader, "cameraPos");
+        _fog = Raylib.GetShaderLocation(Shader, "fog");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = Shader;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        Material = material;
+    }
+
+    public Shader Shader { get; }
+
+    public Raylib_cs.Material Material { get; }
+
+    public void BeginFrame(Vector3 camera, bool fog, float fogStart, float fogEnd, Color background)
+    {
+        Raylib.SetShaderValue(Shader, _cameraPos, camera, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fog, new Vector3(fogStart, fogEnd, fog ? 1f : 0f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColor, new Vector3(background.R, background.G, background.B), ShaderUniformDataType.Vec3);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}
