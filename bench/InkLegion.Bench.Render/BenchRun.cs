@@ -19,7 +19,7 @@ internal sealed class BenchRun : IDisposable
         {
             Loop.Interface = r =>
             {
-                var list = BenchInterface.Build(r.Screen.Width, r.Screen.Height, (float)r.Time.GameTime);
+                var list = BenchInterface.Build(r.Screen.Width, r.Screen.Height, (float)r.Time.GameTime, buttons: !setup.Showcase);
                 if (setup.Showcase)
                     list.AddRange(BenchInterface.IconSheet(r.Screen.Width, r.Screen.Height));
                 LastInterfaceCount = list.Count;

@@ -72,7 +72,7 @@ internal static class BenchScene
         for (int i = 0; i < 3; i++)
             StickFigure.Create(scene, new Vector3(-2f + (i * 2.2f), 0, 11f), MathF.PI - 0.2f, Red, Steel, weapons[i], i * 0.9f);
         StickFigure.Create(scene, new Vector3(4.5f, 0, 14f), MathF.PI, Red, Steel, Weapon.Sword, 0, scale: 2.2f);
-        Walls(scene, 4);
+        Walls(scene, 4, spread: 0.55f);
         Stroke(scene, 120, showcase: true);
     }
 
@@ -85,12 +85,12 @@ internal static class BenchScene
         r.Material = material;
     }
 
-    private static void Walls(Scene scene, int count)
+    private static void Walls(Scene scene, int count, float spread = 1f)
     {
         for (int i = 0; i < count; i++)
         {
             float side = i % 2 == 0 ? -1 : 1;
-            var o = scene.Create("Wall", new Vector3(side * (6.5f + (i % 3 * 2.5f)), 1f, -2f + (i * 1.6f % 34f)));
+            var o = scene.Create("Wall", new Vector3(side * (6.5f + (i % 3 * 2.5f)) * spread, 1f, 4f + (i * 1.6f % 34f)));
             o.Transform.LocalScale = new Vector3(2.4f, 2f, 0.7f);
             var r = o.AddComponent<MeshRenderer>();
             r.Material = Wall;

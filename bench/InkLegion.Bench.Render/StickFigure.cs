@@ -39,11 +39,11 @@ internal static class StickFigure
         var bodyObject = root.CreateChild("Body");
         var figure = bodyObject.AddComponent<FigureRenderer>();
         figure.Material = body;
-        const float limb = 0.085f;
+        const float limb = 0.1f;
         figure.Parts.AddRange(new[]
         {
-            new FigurePart(hips.Transform, chest.Transform, 0.13f, FigurePartShape.Limb),
-            new FigurePart(head.Transform, head.Transform, 0.17f, FigurePartShape.Head),
+            new FigurePart(hips.Transform, chest.Transform, 0.14f, FigurePartShape.Limb),
+            new FigurePart(head.Transform, head.Transform, 0.21f, FigurePartShape.Head),
             new FigurePart(chest.Transform, elbowL.Transform, limb, FigurePartShape.Limb),
             new FigurePart(elbowL.Transform, handL.Transform, limb, FigurePartShape.Limb),
             new FigurePart(chest.Transform, elbowR.Transform, limb, FigurePartShape.Limb),

@@ -53,6 +53,7 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _custom.Dispose();
+        Interface.Dispose();
         _stamps.Dispose();
         Batches.Dispose();
         Particles.Dispose();

@@ -109,6 +109,10 @@ public sealed class SceneBatches : IDisposable
         bool unlit = f.Material?.Unlit ?? false;
         bool translucent = color.A < 0.995f;
         var rotation = f.Transform.Rotation;
+
+        // Thickness is in the figure's own units, so a scaled-up giant has thick limbs too.
+        var lossy = f.Transform.LossyScale;
+        float scale = (MathF.Abs(lossy.X) + MathF.Abs(lossy.Y) + MathF.Abs(lossy.Z)) / 3f;
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
@@ -125,7 +129,7 @@ public sealed class SceneBatches : IDisposable
             if (part.From.Owner.IsDestroyed)
                 continue;
             var from = part.From.Position;
-            float t = part.Thickness;
+            float t = part.Thickness * scale;
             min = Vector3.Min(min, from);
             max = Vector3.Max(max, from);
             if (part.Shape == FigurePartShape.Head)
