@@ -74,6 +74,26 @@ internal static class BenchScene
         StickFigure.Create(scene, new Vector3(4.5f, 0, 14f), MathF.PI, Red, Steel, Weapon.Sword, 0, scale: 2.2f);
         Walls(scene, 4, spread: 0.55f);
         Stroke(scene, 120, showcase: true);
+        Tent(scene, new Vector3(-5.5f, 0, 16f));
+        Tent(scene, new Vector3(5.5f, 0, 18f));
+    }
+
+    /// <summary>A built mesh with its own corner colours (the custom-mesh path of the renderer).</summary>
+    private static void Tent(Scene scene, Vector3 at)
+    {
+        var top = new Color(0.95f, 0.85f, 0.3f);
+        var foot = new Color(0.85f, 0.35f, 0.2f);
+        var mesh = new Mesh(
+            "Tent",
+            new[] { new Vector3(-1.2f, 0, -1), new Vector3(1.2f, 0, -1), new Vector3(1.2f, 0, 1), new Vector3(-1.2f, 0, 1), new Vector3(0, 1.8f, 0) },
+            new[] { 0, 4, 1, 1, 4, 2, 2, 4, 3, 3, 4, 0 },
+            new[] { foot, foot, foot, foot, top });
+        var o = scene.Create("Tent", at);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Shape = PrimitiveShape.Custom;
+        r.Mesh = mesh;
+        r.Material = new Material("Canvas", Color.White);
+        r.CastShadow = true;
     }
 
     private static void Plane(Scene scene, string name, Vector3 at, Vector3 size, Material material)

@@ -87,7 +87,7 @@ public sealed class FlatShader : IDisposable
         material.Shader = Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         Material = material;
-        Raylib.SetShaderValue(Shader, _lightDir, StampBatch.LightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightDir, StampBuffer.LightDirection, ShaderUniformDataType.Vec3);
     }
 
     public Shader Shader { get; }
