@@ -18,7 +18,7 @@ public sealed class FrameRenderer : IDisposable
 
     private static readonly MeshShape[] Shapes = Enum.GetValues<MeshShape>();
     private readonly FlatShader _shader = new();
-    private readonly StampShader _stamps = new();
+    private readonly SceneShader _stamps = StampShader.Create();
     private readonly CustomMeshCache _custom = new();
 
     public FrameRenderer(FontSet fonts)
@@ -65,7 +65,7 @@ public sealed class FrameRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(view.ProjectionMatrix(aspect));
         Rlgl.SetMatrixModelView(view.ViewMatrix());
-        _shader.BeginFrame(view.Position, view.Fog, FogStart, FogEnd, view.Background);
+        _shader.Program.BeginFrame(view.Position, view.Fog, FogStart, FogEnd, view.Background);
         _stamps.BeginFrame(view.Position, view.Fog, FogStart, FogEnd, view.Background);
         Rlgl.SetCullFace(CullFront);
 

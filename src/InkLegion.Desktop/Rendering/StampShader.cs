@@ -1,6 +1,3 @@
-using System.Numerics;
-using Raylib_cs;
-
 namespace InkLegion.Desktop;
 
 /// <summary>
@@ -8,7 +5,7 @@ namespace InkLegion.Desktop;
 /// their colour, so it only places them, adds fog, and rounds off blob shadows. Kept minimal on purpose: a software
 /// renderer runs it for every vertex of every figure.
 /// </summary>
-public sealed class StampShader : IDisposable
+public static class StampShader
 {
     private const string Vertex = """
         #version 330
@@ -48,34 +45,5 @@ public sealed class StampShader : IDisposable
         }
         """;
 
-    private readonly int _cameraPos;
-    private readonly int _fog;
-    private readonly int _fogColor;
-
-    public unsafe StampShader()
-    {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        if (!Raylib.IsShaderValid(Shader))
-            throw new InvalidOperationException("the battlefield shader did not compile (OpenGL 3.3 is needed)");
-        _cameraPos = Raylib.GetShaderLocation(Shader, "cameraPos");
-        _fog = Raylib.GetShaderLocation(Shader, "fog");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = Shader;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        Material = material;
-    }
-
-    public Shader Shader { get; }
-
-    public Raylib_cs.Material Material { get; }
-
-    public void BeginFrame(Vector3 camera, bool fog, float fogStart, float fogEnd, Color background)
-    {
-        Raylib.SetShaderValue(Shader, _cameraPos, camera, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fog, new Vector3(fogStart, fogEnd, fog ? 1f : 0f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColor, new Vector3(background.R, background.G, background.B), ShaderUniformDataType.Vec3);
-    }
-
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public static SceneShader Create() => new(Vertex, Fragment);
 }
