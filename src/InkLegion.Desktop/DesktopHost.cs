@@ -38,6 +38,14 @@ public sealed class DesktopHost
                 Haptics = new GamepadHaptics(),
             });
             logFile.Attach(runtime.Log);
+            var log = runtime.Log;
+            AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+                log.Error($"unhandled: {e.ExceptionObject}", "Desktop");
+            TaskScheduler.UnobservedTaskException += (_, e) =>
+            {
+                log.Exception(e.Exception, "Desktop background task");
+                e.SetObserved();
+            };
             runtime.Log.Info(
                 $"starting: data in {dataDir}; font {fonts.FontPath ?? "built-in"}; sound {(audio is RaylibAudio ? "on" : "off (no device)")}",
                 "Desktop");
