@@ -9,10 +9,6 @@ namespace InkLegion.Desktop;
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
-    // Faces towards the eye come out clockwise in this projection (the engine's camera keeps
-    // +X to the right while looking down +Z), so culling drops the counter-clockwise ones.
-    private const int CullFront = 0;
-    private const int CullBack = 1;
     private const float FogStart = 40f;
     private const float FogEnd = 120f;
 
@@ -67,64 +63,50 @@ public sealed class FrameRenderer : IDisposable
         Rlgl.SetMatrixModelView(view.ViewMatrix());
         _shader.Program.BeginFrame(view.Position, view.Fog, FogStart, FogEnd, view.Background);
         _stamps.BeginFrame(view.Position, view.Fog, FogStart, FogEnd, view.Background);
-        Rlgl.SetCullFace(CullFront);
 
+        // Stamps were culled on the CPU, built meshes show both sides, strips and particles
+        // face the eye: the GPU culls nothing here.
+        Rlgl.DisableBackfaceCulling();
         DrawBatches(translucent: false);
         DrawCustom(translucent: false);
 
         // Ground decals and see-through things: tested against depth, never written to it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
         Batches.Used(MeshShape.Shadow, translucent: true)?.Draw(_stamps.Material);
         RibbonPainter.Paint(Batches.Lines);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
         DrawBatches(translucent: true);
         DrawCustom(translucent: true);
-        Rlgl.DisableBackfaceCulling();
         Particles.Batch.Draw(_stamps.Material);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
 
+    /// <summary>The stamped batches of every shape (shadows and particles have their own places).</summary>
     private void DrawBatches(bool translucent)
     {
-        // Stamped batches carry their light and were culled on the way in.
-        Rlgl.DisableBackfaceCulling();
         foreach (var shape in Shapes)
         {
             if (shape is not (MeshShape.Shadow or MeshShape.Quad))
                 Batches.Used(shape, translucent)?.Draw(_stamps.Material);
         }
-
-        Rlgl.EnableBackfaceCulling();
     }
 
     private unsafe void DrawCustom(bool translucent)
     {
-        bool any = false;
         foreach (var c in Batches.Custom)
         {
             if (c.Translucent != translucent)
                 continue;
-            if (!any)
-            {
-                Rlgl.DisableBackfaceCulling();
-                any = true;
-            }
 
-            // Built meshes may be wound either way: show both sides, lit from the side that is seen.
+            // Built meshes may be wound either way: both sides show, lit from the side that is seen.
             _shader.Use(lit: !c.Unlit, twoSided: true);
             var instance = c.Instance;
             Raylib.DrawMeshInstanced(_custom.Get(c.Mesh), _shader.Material, &instance, 1);
         }
-
-        if (any)
-            Rlgl.EnableBackfaceCulling();
     }
 }
