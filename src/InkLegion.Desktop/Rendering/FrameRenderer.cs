@@ -34,11 +34,12 @@ public sealed class FrameRenderer : IDisposable
         long t = FrameTimings.Now;
         var view = SceneView.Of(runtime.Cameras.Main);
         Raylib.ClearBackground(view.Background.ToRay());
-        Batches.Gather(runtime, view.Position);
+        float aspect = width / (float)Math.Max(1, height);
+        Batches.Gather(runtime, view, aspect);
         Particles.Gather(runtime, view);
         timings?.AddGather(t);
         t = FrameTimings.Now;
-        DrawWorld(view, width / (float)Math.Max(1, height));
+        DrawWorld(view, aspect);
         _custom.EndFrame();
         timings?.AddWorld(t);
         t = FrameTimings.Now;

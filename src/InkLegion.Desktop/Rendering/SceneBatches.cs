@@ -17,6 +17,8 @@ public sealed class SceneBatches : IDisposable
     private static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
     private readonly StampBatch?[] _batches = new StampBatch?[ShapeCount * 2];
     private Vector3 _eye;
+    private SceneView _view;
+    private float _aspect = 1;
 
     /// <summary>Ground height under a point, for the shadows of props (flat ground at 0 until told otherwise).</summary>
     public Func<Vector3, float> GroundHeight { get; set; } = _ => 0f;
@@ -27,6 +29,7 @@ public sealed class SceneBatches : IDisposable
 
     public List<LineRenderer> Lines { get; } = new();
 
+    /// <summary>Figures drawn this frame (those sure to be off screen are skipped).</summary>
     public int Figures { get; private set; }
 
     /// <summary>The batch of a shape (opaque, or see-through and drawn after the rest); made on first use.</summary>
@@ -55,10 +58,12 @@ public sealed class SceneBatches : IDisposable
         Figures = 0;
     }
 
-    /// <summary>Sorts every visible renderer of the scene into the batches; limbs turn to face the eye.</summary>
-    public void Gather(Runtime runtime, Vector3 eye)
+    /// <summary>Sorts every renderer the view may see into the batches; limbs turn to face the eye.</summary>
+    public void Gather(Runtime runtime, in SceneView view, float aspect)
     {
-        _eye = eye;
+        _view = view;
+        _aspect = aspect;
+        _eye = view.Position;
         Clear();
         foreach (var c in runtime.FindAll<Component>())
         {
@@ -82,6 +87,9 @@ public sealed class SceneBatches : IDisposable
     public void AddMesh(MeshRenderer m)
     {
         var world = m.Transform.WorldMatrix;
+        float reach = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        if (m.Shape != PrimitiveShape.Custom && !_view.MaySee(world.Translation, reach, _aspect))
+            return;
         var color = m.Material?.Color ?? DefaultMeshColor;
         bool unlit = m.Material?.Unlit ?? false;
         bool translucent = color.A < 0.995f;
@@ -113,6 +121,10 @@ public sealed class SceneBatches : IDisposable
         // Thickness is in the figure's own units, so a scaled-up giant has thick limbs too.
         var lossy = f.Transform.LossyScale;
         float scale = (MathF.Abs(lossy.X) + MathF.Abs(lossy.Y) + MathF.Abs(lossy.Z)) / 3f;
+
+        // A figure stands about two of its units tall around its origin; a ragdoll strays a little further.
+        if (!_view.MaySee(f.Transform.Position + (Vector3.UnitY * scale), 2.5f * scale, _aspect))
+            return;
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
