@@ -87,8 +87,12 @@ public sealed class SceneBatches : IDisposable
     public void AddMesh(MeshRenderer m)
     {
         var world = m.Transform.WorldMatrix;
-        float reach = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        if (m.Shape != PrimitiveShape.Custom && !_view.MaySee(world.Translation, reach, _aspect))
+        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
+        float sy = new Vector3(world.M21, world.M22, world.M23).Length();
+        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
+
+        // A primitive fits its unit box, so its largest scale is more than the ball around it.
+        if (m.Shape != PrimitiveShape.Custom && !_view.MaySee(world.Translation, MathF.Max(sx, MathF.Max(sy, sz)), _aspect))
             return;
         var color = m.Material?.Color ?? DefaultMeshColor;
         bool unlit = m.Material?.Unlit ?? false;
@@ -106,8 +110,6 @@ public sealed class SceneBatches : IDisposable
         if (!m.CastShadow)
             return;
         var at = world.Translation;
-        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
-        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
         AddShadow(new Vector3(at.X, GroundHeight(at), at.Z), 0.6f * MathF.Max(sx, sz));
     }
 
