@@ -7,12 +7,32 @@ public static class GameSetup
 {
     public static void Configure(Runtime runtime)
     {
+        GameLayers.Register(runtime.Layers);
         runtime.Scenes.SetBuildList(SceneList.Build());
     }
 
     /// <summary>Saves the level the player plays next (the desktop's --level); the boot scene then opens it.</summary>
-    public static void SetStartLevel(Runtime runtime, int level) => runtime.Prefs.SetInt("levelnumber", level);
+    public static void SetStartLevel(Runtime runtime, int level)
+    {
+        runtime.MakeCurrent();
+        SaveData.SetLevelNumber(level);
+    }
+
+    /// <summary>
+    /// Opens the boot scene, so the objects that live across scenes exist; with a level given
+    /// (the desktop's --level) that level is saved as the next one and opens right after boot.
+    /// </summary>
+    public static void Boot(Runtime runtime, int? level = null)
+    {
+        if (level is int saved)
+            SetStartLevel(runtime, saved);
+        runtime.Scenes.LoadNow(0);
+        if (level is int n && n >= 1 && n <= runtime.Scenes.Count - 3)
+            runtime.Scenes.Load(n);
+        else if (level is int bad)
+            runtime.Log.Warning($"there is no level {bad}; the game opens as usual", "Boot");
+    }
 
     /// <summary>The input source of the bot that plays in the player's place (--autoplay).</summary>
-    public static IInputSource CreateAutoplay(Runtime runtime) => new NoInput();
+    public static IInputSource CreateAutoplay(Runtime runtime) => new AutoplayBot(runtime);
 }

@@ -1,5 +1,6 @@
 using InkLegion.Engine;
 using Raylib_cs;
+using RaySound = Raylib_cs.Sound;
 
 namespace InkLegion.Desktop;
 
@@ -110,9 +111,9 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             action(c);
     }
 
-    private sealed class Channel(Sound sound, bool valid, bool loop)
+    private sealed class Channel(RaySound sound, bool valid, bool loop)
     {
-        public Sound Sound { get; } = sound;
+        public RaySound Sound { get; } = sound;
 
         public bool Valid { get; set; } = valid;
 

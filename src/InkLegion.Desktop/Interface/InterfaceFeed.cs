@@ -8,13 +8,9 @@ namespace InkLegion.Desktop;
 /// </summary>
 public static class InterfaceFeed
 {
-    private static readonly UiDrawCommand[] Nothing = Array.Empty<UiDrawCommand>();
-
     /// <summary>This frame's interface draw commands, in paint order.</summary>
-    public static IReadOnlyList<UiDrawCommand> Commands(Runtime runtime) => Nothing;
+    public static IReadOnlyList<UiDrawCommand> Commands(Runtime runtime) => runtime.Interface.BuildDrawList();
 
     /// <summary>Lets the toolkit lay text out with the font the host paints it in.</summary>
-    public static void UseMeasurer(Runtime runtime, ITextMeasurer measurer)
-    {
-    }
+    public static void UseMeasurer(Runtime runtime, ITextMeasurer measurer) => runtime.Interface.TextMeasurer = measurer;
 }

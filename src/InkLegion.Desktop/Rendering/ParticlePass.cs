@@ -8,7 +8,7 @@ public sealed class ParticlePass : IDisposable
 {
     private readonly List<ParticleSprite> _sprites = new();
 
-    public IParticleSource Source { get; set; } = new NoParticles();
+    public IParticleSource Source { get; set; } = new EngineParticles();
 
     public StampBatch Batch { get; } = new(ShapeMeshes.Build(MeshShape.Quad), solid: false);
 

@@ -1,13 +1,60 @@
 namespace InkLegion.Engine;
 
-/// <summary>Advances animators on game time and fires their clip events.</summary>
+/// <summary>
+/// Advances animators and clip players on game time, in the order they were first made live,
+/// and fires their clip events. Runs after the per-frame steps, so a trigger set in a step
+/// shows in this frame's pose.
+/// </summary>
 public sealed partial class AnimationSystem
 {
     private readonly Runtime _runtime;
+    private readonly List<IAnimated> _animated = new();
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private bool _removed;
 
     internal AnimationSystem(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>Animators and clip players that are live (enabled or not).</summary>
+    public int Count => _animated.Count;
+
+    internal void Register(IAnimated animated) => _animated.Add(animated);
+
     internal void Advance(float gameDelta)
     {
+        // Copies made by a clip event join the list and start next frame.
+        int count = _animated.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var a = _animated[i];
+            if (a.IsDestroyed)
+            {
+                _removed = true;
+                continue;
+            }
+
+            if (!a.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                a.Advance(gameDelta);
+            }
+            catch (Exception e)
+            {
+                _runtime.Log.Exception(e, $"{a} animation");
+            }
+        }
+
+        if (_removed)
+        {
+            _removed = false;
+            _animated.RemoveAll(a => a.IsDestroyed);
+        }
+    }
+
+    /// <summary>Logs a warning the first time a key is seen in this run (a missing operation, an unknown trigger).</summary>
+    internal void WarnOnce(string key, string message, string source)
+    {
+        if (_warned.Add(key))
+            _runtime.Log.Warning(message, source);
     }
 }

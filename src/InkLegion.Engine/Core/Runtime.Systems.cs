@@ -20,6 +20,14 @@ public sealed partial class Runtime
     /// <summary>The screen-space interface: layout, hit tests, clicks.</summary>
     public InterfaceSystem Interface { get; private set; } = null!;
 
+    private Action _routeInterface = null!;
+    private Action _advanceAnimation = null!;
+    private Action _advanceNavigation = null!;
+    private Action _advanceParticles = null!;
+    private Action _advanceCameras = null!;
+    private Action _lateCameras = null!;
+    private float _systemDelta;
+
     private void CreateSystems()
     {
         Physics = new PhysicsWorld(this);
@@ -28,19 +36,28 @@ public sealed partial class Runtime
         Particles = new ParticleEffects(this);
         Cameras = new CameraSystem(this);
         Interface = new InterfaceSystem(this);
+
+        // Made once: a closure per frame would allocate in every frame of the game.
+        _routeInterface = Interface.RoutePointer;
+        _advanceAnimation = () => Animation.Advance(_systemDelta);
+        _advanceNavigation = () => Navigation.Advance(_systemDelta);
+        _advanceParticles = () => Particles.Advance(_systemDelta);
+        _advanceCameras = () => Cameras.Advance(_systemDelta);
+        _lateCameras = Cameras.Late;
     }
 
-    private void RouteInterface() => Guard(Interface.RoutePointer, Interface, "interface");
+    private void RouteInterface() => Guard(_routeInterface, Interface, "interface");
 
     private void StepPhysics(float gameDelta) => Physics.Simulate(gameDelta);
 
     private void AdvanceSystems(float gameDelta)
     {
-        Guard(() => Animation.Advance(gameDelta), Animation, "animation");
-        Guard(() => Navigation.Advance(gameDelta), Navigation, "navigation");
-        Guard(() => Particles.Advance(gameDelta), Particles, "particles");
-        Guard(() => Cameras.Advance(gameDelta), Cameras, "cameras");
+        _systemDelta = gameDelta;
+        Guard(_advanceAnimation, Animation, "animation");
+        Guard(_advanceNavigation, Navigation, "navigation");
+        Guard(_advanceParticles, Particles, "particles");
+        Guard(_advanceCameras, Cameras, "cameras");
     }
 
-    private void LateSystems() => Guard(Cameras.Late, Cameras, "camera late");
+    private void LateSystems() => Guard(_lateCameras, Cameras, "camera late");
 }

@@ -107,9 +107,13 @@ public sealed partial class Runtime
         }
         catch (Exception e)
         {
-            Log.Exception(e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e, Describe(source, what));
+            Fault(e, source, what);
         }
     }
+
+    /// <summary>Logs an exception caught by the frame's isolation, naming its source.</summary>
+    public void Fault(Exception e, object? source, string what) =>
+        Log.Exception(e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e, Describe(source, what));
 
     /// <summary>Finds the first active instance of a component class (derived classes count) in the loaded scenes.</summary>
     public T? FindFirst<T>()
@@ -192,8 +196,16 @@ public sealed partial class Runtime
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (b.Started && b.IsActiveAndEnabled)
-                Guard(b.OnFrame, b, "frame");
+            if (!b.Started || !b.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                b.OnFrame();
+            }
+            catch (Exception e)
+            {
+                Fault(e, b, "frame");
+            }
         }
     }
 
@@ -204,8 +216,16 @@ public sealed partial class Runtime
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (b.Started && b.IsActiveAndEnabled)
-                Guard(b.OnLateFrame, b, "late frame");
+            if (!b.Started || !b.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                b.OnLateFrame();
+            }
+            catch (Exception e)
+            {
+                Fault(e, b, "late frame");
+            }
         }
 
         LateSystems();

@@ -65,9 +65,13 @@ public readonly record struct UiDrawCommand
 
     public Vector2 Size { get; init; }
 
-    /// <summary>Rotation in degrees about the rectangle's pivot.</summary>
+    /// <summary>
+    /// Rotation in degrees about the rectangle's pivot, clockwise on screen (as Raylib turns
+    /// rectangles): the unturned rectangle is Position..Position+Size, turned about Position + Pivot * Size.
+    /// </summary>
     public float Rotation { get; init; }
 
+    /// <summary>The point turned about, as fractions of the rectangle from its top-left; the interface always sends the centre (0.5, 0.5).</summary>
     public Vector2 Pivot { get; init; }
 
     /// <summary>Colour with the panel's group alpha already applied.</summary>
@@ -81,14 +85,14 @@ public readonly record struct UiDrawCommand
     /// <summary>Corner radius in pixels for rounded rectangles.</summary>
     public float CornerRadius { get; init; }
 
-    /// <summary>0..1: how much of the sprite is painted.</summary>
+    /// <summary>0..1: how much of the sprite is painted, along the rectangle's own (unturned) axes.</summary>
     public float Fill { get; init; }
 
     public FillDirection FillDirection { get; init; }
 
     public string? Text { get; init; }
 
-    /// <summary>Font size in window pixels.</summary>
+    /// <summary>Font size in window pixels. Text commands are single lines of one size (one rich-text run each), in a box the measurer sized.</summary>
     public float FontSize { get; init; }
 
     public TextAlign Align { get; init; }
@@ -97,6 +101,15 @@ public readonly record struct UiDrawCommand
 
     /// <summary>Outline thickness in window pixels; 0 for none.</summary>
     public float OutlineWidth { get; init; }
+
+    /// <summary>True when the command lies inside a scroll view: paint only within the clip rectangle.</summary>
+    public bool Clipped { get; init; }
+
+    /// <summary>Top-left corner of the clip rectangle in window pixels.</summary>
+    public Vector2 ClipPosition { get; init; }
+
+    /// <summary>Size of the clip rectangle in window pixels.</summary>
+    public Vector2 ClipSize { get; init; }
 }
 
 /// <summary>Measures text as the host's font will paint it (headless uses an estimate).</summary>

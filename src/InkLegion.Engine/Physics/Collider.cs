@@ -1,6 +1,112 @@
+using System.Numerics;
+
 namespace InkLegion.Engine;
 
-/// <summary>A physics volume on an object: solid, or a trigger that reports contacts.</summary>
+/// <summary>
+/// A physics volume on an object: solid, or a trigger that reports contacts. It follows its
+/// object's world pose and its size follows the object's world scale. It belongs to the nearest
+/// <see cref="RigidBody"/> on its object or an ancestor; without one it is static.
+/// </summary>
 public abstract partial class Collider : Component
 {
+    private Vector3 _center;
+    private bool _isTrigger;
+    private int _volumeVersion = int.MinValue;
+    private Volume _volume;
+
+    /// <summary>The volume's centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            SettingsChanged();
+        }
+    }
+
+    /// <summary>A trigger reports contacts and never pushes anything.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+                return;
+            _isTrigger = value;
+            if (InWorld)
+                Owner.Runtime?.Physics.Rebuild(this);
+        }
+    }
+
+    /// <summary>The rigid body this collider belongs to while it is in the world (null: static).</summary>
+    public RigidBody? AttachedBody => Body;
+
+    /// <summary>Fixed number that orders contact reports (given when first put in the world).</summary>
+    public int Id { get; internal set; } = -1;
+
+    internal RigidBody? Body { get; set; }
+
+    internal bool InWorld { get; set; }
+
+    /// <summary>The engine shape standing for this collider (null when out of the world).</summary>
+    internal VolumeShape? Shape { get; set; }
+
+    /// <summary>Own engine body (static or kinematic); null when the shape sits on a dynamic body.</summary>
+    internal Jitter2.Dynamics.RigidBody? OwnBody { get; set; }
+
+    /// <summary>Index in the world's list of colliders (swap removal).</summary>
+    internal int WorldIndex { get; set; } = -1;
+
+    internal int TriggerIndex { get; set; } = -1;
+
+    /// <summary>True while a kinematic engine body was given a velocity last step (it must be stopped).</summary>
+    internal bool Driving { get; set; }
+
+    /// <summary>The transform version the engine body was last moved to.</summary>
+    internal int SyncedVersion { get; set; } = int.MinValue;
+
+    /// <summary>The world volume, recomputed only when the transform or a setting changed.</summary>
+    internal ref readonly Volume Volume
+    {
+        get
+        {
+            int v = Transform.Version;
+            if (v != _volumeVersion)
+            {
+                _volume = ComputeVolume(Transform);
+                _volumeVersion = v;
+            }
+
+            return ref _volume;
+        }
+    }
+
+    /// <summary>Builds the world volume from the transform (sizes scaled by its lossy scale).</summary>
+    internal abstract Volume ComputeVolume(Transform t);
+
+    internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+
+    /// <summary>The world centre: the local centre carried by the object's pose and scale.</summary>
+    internal Vector3 WorldCenter(Transform t) => _center == Vector3.Zero ? t.Position : t.TransformPoint(_center);
+
+    /// <summary>A size or the centre changed: the volume and the engine shape are remade.</summary>
+    protected void SettingsChanged()
+    {
+        _volumeVersion = int.MinValue;
+        SyncedVersion = int.MinValue;
+        if (InWorld)
+            Owner.Runtime?.Physics.MarkResized(this);
+    }
+
+    protected internal override void OnEnabled() => Runtime.Physics.Add(this);
+
+    protected internal override void OnDisabled() => Runtime.Physics.Remove(this);
+
+    protected internal override void CopyFrom(Component original, CopyMap map)
+    {
+        var o = (Collider)original;
+        _center = o._center;
+        _isTrigger = o._isTrigger;
+    }
 }

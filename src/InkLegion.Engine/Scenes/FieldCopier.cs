@@ -87,7 +87,7 @@ internal static class FieldCopier
             var copy = Activator.CreateInstance(type)!;
             foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
             {
-                if (!f.IsInitOnly)
+                if (!f.IsInitOnly && !f.IsDefined(typeof(NonSerializedAttribute)))
                     f.SetValue(copy, CopyValue(f.GetValue(value), map));
             }
 

@@ -113,8 +113,20 @@ public sealed partial class SceneObject
 
     internal void OnParentChanged()
     {
-        if (Scene is not null)
-            RefreshActive(notify: !Scene.IsBuilding);
+        if (Scene is null)
+            return;
+        // A live object moved to the top of the scene is one of its roots, so a scene load clears it.
+        if (Parent is null)
+        {
+            if (!Scene.Roots.Contains(this))
+                Scene.Roots.Add(this);
+        }
+        else
+        {
+            Scene.Roots.Remove(this);
+        }
+
+        RefreshActive(notify: !Scene.IsBuilding);
     }
 
     /// <summary>Recomputes active-in-hierarchy for this subtree and tells components what changed.</summary>

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Game_Data.Scripts;
+using InkLegion.Engine;
+
+namespace InkLegion.Content;
+
+/// <summary>A level scene built from its file: ground, stages with enemies, targets, deciders and gates, the managers and the interface.</summary>
+public static class LevelScene
+{
+    private static readonly Dictionary<int, LevelData> Cache = new();
+    private static StickManData? _units;
+
+    /// <summary>The unit asset, read once and given its models.</summary>
+    public static StickManData Units
+    {
+        get
+        {
+            if (_units is null)
+            {
+                var data = UnitFile.Load(UnitFile.DefaultPath);
+                UnitTemplates.AttachModels(data);
+                _units = data;
+            }
+
+            return _units;
+        }
+    }
+
+    public static LevelData Data(int level)
+    {
+        lock (Cache)
+        {
+            if (!Cache.TryGetValue(level, out var data))
+                Cache[level] = data = LevelFile.Load(LevelFile.PathOf(level));
+            return data;
+        }
+    }
+
+    public static void Build(Scene scene, int level)
+    {
+        LevelData data;
+        StickManData units;
+        try
+        {
+            data = Data(level);
+            units = Units;
+        }
+        catch (ContentFileException e)
+        {
+            scene.Runtime.Log.Error(e.Message, "Level");
+            ProblemScene.Build(scene, $"Level {level} could not be loaded", e.Message);
+            return;
+        }
+
+        Build(scene, data, units);
+    }
+
+    public static void Build(Scene scene, LevelData data, StickManData units)
+    {
+        var runtime = scene.Runtime;
+        scene.Create("ScriptsInstance").AddComponent<ScriptsInstance>();
+        foreach (var area in data.Ground)
+            Props.Ground(scene, area);
+
+        var first = data.Stages[0].Camera;
+        var main = scene.Create("Main Camera", first.Position);
+        main.Transform.LookAt(first.LookAt);
+        var camera = main.AddComponent<Camera>();
+        camera.FieldOfView = first.FieldOfView;
+        camera.Far = 400;
+        camera.Background = Color.FromHex("#9FD3F2");
+
+        var movement = scene.Create("CameraMovement").AddComponent<CameraMovement>();
+        var enemyRoster = scene.Create("EnemyDataManager").AddComponent<EnemyDataManager>();
+        enemyRoster.navMeshSpeed = data.Roster.NavMeshSpeed;
+        int stageIndex = 0;
+        foreach (var stage in data.Stages)
+        {
+            var cam = scene.Create($"Stage Camera {stageIndex + 1}", stage.Camera.Position);
+            cam.Transform.LookAt(stage.Camera.LookAt);
+            var virtualCamera = cam.AddComponent<VirtualCamera>();
+            virtualCamera.FieldOfView = stage.Camera.FieldOfView;
+            virtualCamera.BlendTime = 1.6f;
+            cam.SetActive(false);
+            movement.stageCams.Add(virtualCamera);
+
+            var record = new EnemiesStages();
+            int n = 0;
+            foreach (var placement in stage.Enemies)
+            {
+                var enemy = runtime.Instantiate(UnitTemplates.Enemy(placement.Kind), placement.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+                enemy.Name = $"{KindNames.Of(placement.Kind)} enemy {stageIndex + 1}.{++n}";
+                record.totalStageEnemies.Add(enemy);
+            }
+
+            int t = 0;
+            foreach (var target in stage.FinalTargets)
+                record.finalEnemiesAndCastles.Add(Props.Target(scene, target, ++t));
+            int d = 0;
+            foreach (var line in stage.Deciders)
+                Props.Decider(scene, line, (stageIndex * 10) + ++d);
+            int g = 0;
+            foreach (var gate in stage.Gates)
+                Props.Gate(scene, gate, (stageIndex * 10) + ++g);
+            enemyRoster.stageEnemiesData.Add(record);
+            stageIndex++;
+        }
+
+        var roster = scene.Create("PlayerDataManager").AddComponent<PlayerDataManager>();
+        roster.stickManDataScript = units;
+        roster.currentStickMan = data.Roster.CurrentStickMan;
+        roster.playerInstanceObject = UnitTemplates.WarriorRoot;
+        roster.playerMinDistance = data.Roster.PlayerMinDistance;
+        roster.offsetHeight = data.Roster.OffsetHeight;
+        roster.playerSpeedToWall = data.Roster.PlayerSpeedToWall;
+        roster.navMeshSpeed = data.Roster.NavMeshSpeed;
+        roster.deciderTouches = data.Roster.DeciderTouches;
+
+        var game = scene.Create("GameManager").AddComponent<GameManager>();
+        game.playerColorAfterDeath = Palette.DeadMaterial;
+        game.healerLayer = GameLayers.MaskOf(GameLayers.DrawArea, GameLayers.Ground, GameLayers.Hole);
+
+        var uiObject = scene.Create("UIManager");
+        var ui = uiObject.AddComponent<UIManager>();
+        uiObject.AddComponent<CoinManager>();
+        ui.giantUnlockNum = data.Interface.GiantUnlockNum;
+        ui.shieldUnlockNum = data.Interface.ShieldUnlockNum;
+        ui.healerUnlockNum = data.Interface.HealerUnlockNum;
+        LevelHud.Build(scene, ui, data.Stages.Count);
+
+        var draw = scene.Create("DrawManager").AddComponent<DrawManager>();
+        draw.linePrefab = Props.LinePrefab();
+        draw.platformLayerMask = GameLayers.MaskOf(GameLayers.DrawArea, GameLayers.Hole);
+        scene.Create("StickManSelector").AddComponent<StickManSelector>();
+    }
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+
+namespace InkLegion.Engine;
+
+/// <summary>
+/// One clip playing on a set of bones: its time, the events still due in this pass, an
+/// optional fade from the pose the bones had when it started, and writing the pose.
+/// </summary>
+internal sealed class ClipPlayback
+{
+    /// <summary>More passes than this in one step (a tiny looping clip) skip their events.</summary>
+    private const int MaxPassesPerStep = 64;
+
+    private Transform?[] _bones = Array.Empty<Transform?>();
+    private Quaternion[] _fromRotation = Array.Empty<Quaternion>();
+    private Vector3[] _fromPosition = Array.Empty<Vector3>();
+    private Vector3[] _fromScale = Array.Empty<Vector3>();
+    private int _nextEvent;
+    private float _fade;
+    private float _fadeElapsed;
+    private bool _settled;
+
+    public Clip? Clip { get; private set; }
+
+    /// <summary>Seconds into the current pass.</summary>
+    public float Time { get; private set; }
+
+    /// <summary>A clip that does not loop has reached its end and holds its last pose.</summary>
+    public bool Ended { get; private set; }
+
+    /// <summary>Bumped on every start, so an event that restarts playback stops the old pass.</summary>
+    public int Generation { get; private set; }
+
+    public float NormalizedTime => Clip is null ? 0f : Clip.Length > 0f ? Time / Clip.Length : 1f;
+
+    public void Start(Clip clip, Transform?[] bones, float fadeIn)
+    {
+        Clip = clip;
+        _bones = bones;
+        Time = 0f;
+        Ended = false;
+        _nextEvent = 0;
+        _settled = false;
+        Generation++;
+        _fade = fadeIn;
+        _fadeElapsed = 0f;
+        if (fadeIn > 0f)
+            TakeFadePose();
+    }
+
+    /// <summary>Jumps to a time of the current pass; events before it are passed over.</summary>
+    public void Seek(float time)
+    {
+        if (Clip is null)
+            return;
+        Time = Math.Clamp(time, 0f, Clip.Length);
+        _nextEvent = 0;
+        while (_nextEvent < Clip.Events.Count && Clip.Events[_nextEvent].Time < Time)
+            _nextEvent++;
+        _settled = false;
+    }
+
+    public void Stop()
+    {
+        Clip = null;
+        Ended = false;
+        Generation++;
+    }
+
+    /// <summary>Moves the time on, firing the events passed; returns the seconds left over when the clip ended in this step, else -1.</summary>
+    public float Advance(float delta, IClipEventTarget target)
+    {
+        var clip = Clip;
+        if (clip is null)
+            return -1f;
+        _fadeElapsed += delta;
+        if (Ended)
+            return -1f;
+        int generation = Generation;
+        float time = Time + delta;
+        var events = clip.Events;
+        for (int pass = 0; ; pass++)
+        {
+            bool passEnds = time >= clip.Length;
+            float until = passEnds ? clip.Length : time;
+            if (pass < MaxPassesPerStep)
+            {
+                while (_nextEvent < events.Count && events[_nextEvent].Time <= until)
+                {
+                    var e = events[_nextEvent++];
+                    Time = e.Time;
+                    if (!target.Fire(e) || generation != Generation)
+                        return -1f;
+                }
+            }
+
+            if (!passEnds)
+            {
+                Time = time;
+                return -1f;
+            }
+
+            if (!clip.Loop || clip.Length <= 0f)
+            {
+                Time = clip.Length;
+                Ended = true;
+                return time - clip.Length;
+            }
+
+            time -= clip.Length;
+            _nextEvent = 0;
+            if (pass >= MaxPassesPerStep)
+                time %= clip.Length;
+        }
+    }
+
+    /// <summary>Writes the pose at the current time to the bones (nothing once a held end pose is written).</summary>
+    public void Apply()
+    {
+        var clip = Clip;
+        if (clip is null || _settled)
+            return;
+        float w = _fade > 0f && _fadeElapsed < _fade ? Ease(_fadeElapsed / _fade) : 1f;
+        var tracks = clip.Tracks;
+        int count = Math.Min(tracks.Count, _bones.Length);
+        for (int i = 0; i < count; i++)
+        {
+            var bone = _bones[i];
+            if (bone is null)
+                continue;
+            var track = tracks[i];
+            if (track.HasPosition)
+            {
+                var p = track.SamplePosition(Time);
+                var r = track.HasRotation ? track.SampleRotation(Time) : bone.LocalRotation;
+                if (w < 1f)
+                {
+                    p = Vector3.Lerp(_fromPosition[i], p, w);
+                    r = Quaternion.Slerp(_fromRotation[i], r, w);
+                }
+
+                bone.SetLocal(p, r);
+            }
+            else if (track.HasRotation)
+            {
+                var r = track.SampleRotation(Time);
+                bone.LocalRotation = w < 1f ? Quaternion.Slerp(_fromRotation[i], r, w) : r;
+            }
+
+            if (track.HasScale)
+            {
+                var s = track.SampleScale(Time);
+                bone.LocalScale = w < 1f ? Vector3.Lerp(_fromScale[i], s, w) : s;
+            }
+        }
+
+        _settled = Ended && w >= 1f;
+    }
+
+    private static float Ease(float t) => t * t * (3f - (2f * t));
+
+    private void TakeFadePose()
+    {
+        int n = _bones.Length;
+        if (_fromRotation.Length < n)
+        {
+            _fromRotation = new Quaternion[n];
+            _fromPosition = new Vector3[n];
+            _fromScale = new Vector3[n];
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            var bone = _bones[i];
+            if (bone is null)
+                continue;
+            _fromRotation[i] = bone.LocalRotation;
+            _fromPosition[i] = bone.LocalPosition;
+            _fromScale[i] = bone.LocalScale;
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace InkLegion.Engine;
+
+/// <summary>The weapons a biped can hold in its right hand.</summary>
+public enum WeaponKind
+{
+    None,
+    Sword,
+    Spear,
+    Bow,
+    Axe,
+    Club,
+    Pickaxe,
+    Machete,
+}

@@ -1,0 +1,307 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace InkLegion.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>A kinematic body that jumps further than this in one step is placed, not swept (no flung neighbours).</summary>
+    public const float TeleportDistance = 4f;
+
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _triggers = new();
+    private readonly List<RigidBody> _dynamicBodies = new();
+    private readonly List<RigidBody> _kinematicBodies = new();
+    private int _nextColliderId;
+
+    /// <summary>Colliders in the world now (enabled, on active objects).</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Engine bodies in the world now (static, kinematic, dynamic and ragdoll limbs).</summary>
+    internal int EngineBodyCount => _world.RigidBodies.Count;
+
+    internal void Add(Collider c)
+    {
+        if (c.InWorld)
+            return;
+        if (c.Id < 0)
+            c.Id = _nextColliderId++;
+        c.InWorld = true;
+        AddIndexed(_colliders, c, isTrigger: false);
+        if (c.IsTrigger)
+            AddIndexed(_triggers, c, isTrigger: true);
+        c.Body = FindBody(c);
+        Attach(c);
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (!c.InWorld)
+            return;
+        Detach(c);
+        RemoveIndexed(_colliders, c, isTrigger: false);
+        if (c.TriggerIndex >= 0)
+            RemoveIndexed(_triggers, c, isTrigger: true);
+        ForgetPairs(c);
+        c.InWorld = false;
+        c.Body = null;
+    }
+
+    /// <summary>The trigger flag changed: the collider gets a new shape and its contacts start over.</summary>
+    internal void Rebuild(Collider c)
+    {
+        Detach(c);
+        if (c.IsTrigger && c.TriggerIndex < 0)
+            AddIndexed(_triggers, c, isTrigger: true);
+        else if (!c.IsTrigger && c.TriggerIndex >= 0)
+            RemoveIndexed(_triggers, c, isTrigger: true);
+        ForgetPairs(c);
+        Attach(c);
+    }
+
+    /// <summary>A size or the centre changed: remake the shape at the next step.</summary>
+    internal void MarkResized(Collider c)
+    {
+        if (c.Shape is not null && c.OwnBody is null)
+        {
+            Detach(c);
+            Attach(c);
+        }
+    }
+
+    /// <summary>Kinematic or dynamic changed: every collider of the body is put back in the new way.</summary>
+    internal void Rebuild(RigidBody body)
+    {
+        if (body.Colliders.Count == 0)
+            return;
+        var colliders = body.Colliders.ToArray();
+        foreach (var c in colliders)
+            Detach(c);
+        if (body.IsKinematic)
+            body.Keep(Vector3.Zero, Vector3.Zero);
+        foreach (var c in colliders)
+            Attach(c);
+    }
+
+    internal void AddBody(RigidBody body)
+    {
+        foreach (var c in body.Owner.GetComponentsInChildren<Collider>())
+        {
+            if (!c.InWorld || c.Body == body)
+                continue;
+            var found = FindBody(c);
+            if (found == c.Body)
+                continue;
+            Detach(c);
+            c.Body = found;
+            Attach(c);
+        }
+    }
+
+    internal void RemoveBody(RigidBody body)
+    {
+        var colliders = body.Colliders.ToArray();
+        foreach (var c in colliders)
+        {
+            Detach(c);
+            c.Body = FindBody(c);
+            if (c.IsActiveAndEnabled)
+                Attach(c);
+        }
+    }
+
+    /// <summary>Shares the body's mass between its solid shapes (triggers weigh nothing).</summary>
+    internal static void UpdateMass(RigidBody body)
+    {
+        var engine = body.Engine!;
+        var inertia = JSymmetricMatrix.Zero;
+        float mass = 0;
+        foreach (var c in body.Colliders)
+        {
+            if (c.IsTrigger || c.Shape is null)
+                continue;
+            c.Shape.CalculateMassInertia(out var shapeInertia, out _, out var shapeMass);
+            inertia += shapeInertia;
+            mass += shapeMass;
+        }
+
+        inertia = mass > 1e-9f ? inertia * (body.Mass / mass) : JSymmetricMatrix.Identity * (0.1f * body.Mass);
+        engine.SetMassInertia(inertia, body.Mass);
+    }
+
+    private static RigidBody? FindBody(Collider c)
+    {
+        for (var o = c.Owner; o is not null; o = o.Parent)
+        {
+            foreach (var comp in o.Components)
+            {
+                if (comp is RigidBody rb && rb.Enabled && !rb.IsDestroyed && rb.Owner.ActiveInHierarchy)
+                    return rb;
+            }
+        }
+
+        return null;
+    }
+
+    private void Attach(Collider c)
+    {
+        var body = c.Body;
+        ref readonly var v = ref c.Volume;
+        if (body is null || body.IsKinematic)
+        {
+            var engine = _world.CreateRigidBody();
+            engine.MotionType = body is null ? MotionType.Static : MotionType.Kinematic;
+            engine.AffectedByGravity = false;
+            engine.Position = v.Center;
+            engine.Orientation = v.Rotation;
+            engine.Tag = c;
+            var shape = VolumeShape.ForCollider(c, v, Vector3.Zero, Quaternion.Identity, dynamic: false);
+            engine.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c.Shape = shape;
+            c.OwnBody = engine;
+            c.Driving = false;
+            c.SyncedVersion = c.Transform.Version;
+            if (body is not null)
+            {
+                body.Colliders.Add(c);
+                Relist(body);
+            }
+
+            return;
+        }
+
+        var jb = body.Engine ?? CreateDynamic(body);
+        var bt = body.Transform;
+        var inv = Quaternion.Conjugate(bt.Rotation);
+        var offset = Vector3.Transform(v.Center - bt.Position, inv);
+        var rotation = Quaternion.Normalize(Quaternion.Concatenate(v.Rotation, inv));
+        var dynShape = VolumeShape.ForCollider(c, v, offset, rotation, dynamic: true);
+        jb.AddShape(dynShape, MassInertiaUpdateMode.Preserve);
+        c.Shape = dynShape;
+        c.OwnBody = null;
+        body.Colliders.Add(c);
+        UpdateMass(body);
+    }
+
+    private void Detach(Collider c)
+    {
+        if (c.Shape is null)
+            return;
+        var body = c.Body;
+        if (c.OwnBody is not null)
+        {
+            _world.Remove(c.OwnBody);
+            c.OwnBody = null;
+            c.Shape = null;
+            if (body is not null)
+            {
+                body.Colliders.Remove(c);
+                Relist(body);
+            }
+
+            return;
+        }
+
+        var engine = body!.Engine!;
+        engine.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        c.Shape = null;
+        body.Colliders.Remove(c);
+        if (body.Colliders.Count == 0)
+        {
+            body.Keep(engine.Velocity, engine.AngularVelocity);
+            _world.Remove(engine);
+            body.Engine = null;
+            Relist(body);
+        }
+        else
+        {
+            UpdateMass(body);
+        }
+    }
+
+    private JBody CreateDynamic(RigidBody body)
+    {
+        var engine = _world.CreateRigidBody();
+        var t = body.Transform;
+        engine.Position = t.Position;
+        engine.Orientation = t.Rotation;
+        engine.MotionType = MotionType.Dynamic;
+        engine.AffectedByGravity = body.UseGravity;
+        engine.Friction = body.Friction;
+        engine.Restitution = body.Restitution;
+        engine.Damping = (body.Drag, body.AngularDrag);
+        engine.Tag = body;
+        var (linear, angular) = body.KeptVelocity;
+        engine.Velocity = linear;
+        engine.AngularVelocity = angular;
+        body.Engine = engine;
+        body.WrittenVersion = t.Version;
+        Relist(body);
+        return engine;
+    }
+
+    /// <summary>Keeps the body in the list that matches its state (dynamic with an engine body, kinematic with colliders, or none).</summary>
+    private void Relist(RigidBody body)
+    {
+        var want = body.Engine is not null ? _dynamicBodies
+            : body.IsKinematic && body.Colliders.Count > 0 ? _kinematicBodies
+            : null;
+        var have = body.ListIndex < 0 ? null : body.InDynamicList ? _dynamicBodies : _kinematicBodies;
+        if (want == have)
+            return;
+        if (have is not null)
+        {
+            int i = body.ListIndex;
+            if (SwapRemove(have, i) is { } moved)
+                moved.ListIndex = i;
+            body.ListIndex = -1;
+        }
+
+        if (want is not null)
+        {
+            body.ListIndex = want.Count;
+            body.InDynamicList = want == _dynamicBodies;
+            want.Add(body);
+            body.LastPosition = body.Transform.Position;
+            body.LastVersion = body.Transform.Version;
+        }
+    }
+
+    private static void AddIndexed(List<Collider> list, Collider c, bool isTrigger)
+    {
+        if (isTrigger)
+            c.TriggerIndex = list.Count;
+        else
+            c.WorldIndex = list.Count;
+        list.Add(c);
+    }
+
+    private static void RemoveIndexed(List<Collider> list, Collider c, bool isTrigger)
+    {
+        int i = isTrigger ? c.TriggerIndex : c.WorldIndex;
+        if (SwapRemove(list, i) is { } moved)
+        {
+            if (isTrigger)
+                moved.TriggerIndex = i;
+            else
+                moved.WorldIndex = i;
+        }
+
+        if (isTrigger)
+            c.TriggerIndex = -1;
+        else
+            c.WorldIndex = -1;
+    }
+
+    /// <summary>Removes by moving the last item into the hole (order is not kept); gives the moved item, if any.</summary>
+    private static T? SwapRemove<T>(List<T> list, int index)
+        where T : class
+    {
+        var last = list[^1];
+        list[index] = last;
+        list.RemoveAt(list.Count - 1);
+        return index < list.Count ? last : null;
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2.Collision;
+using Jitter2.DataStructures;
+using Jitter2.LinearMath;
+
+namespace InkLegion.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Slack on the trigger's search box (kinematic bodies land within float error of their transform).</summary>
+    private const float QueryMargin = 0.01f;
+
+    private static readonly Comparison<ContactPair> ByKey = (a, b) => a.Key.CompareTo(b.Key);
+    private static readonly Comparison<Collider> ById = (a, b) => a.Id.CompareTo(b.Id);
+
+    private readonly List<VolumeShape> _hits = new();
+    private List<ContactPair> _pairs = new();
+    private List<ContactPair> _previous = new();
+    private readonly List<ContactPair> _entered = new();
+
+    /// <summary>Pairs overlapping after the last step (for tests and tools).</summary>
+    internal int OverlapCount => _previous.Count;
+
+    /// <summary>
+    /// After each step every enabled trigger asks the tree what its box touches, keeps the pairs
+    /// that truly overlap, and reports the pairs that were not there after the previous step.
+    /// Asking afresh each step (instead of trusting the solver's pair list) keeps the answer right
+    /// for sleeping, static and kinematic neighbours alike.
+    /// </summary>
+    private void RunTriggerPass()
+    {
+        _pairs.Clear();
+        var tree = _world.DynamicTree;
+        var triggers = _triggers;
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var t = triggers[i];
+            if (t.Shape is null)
+                continue;
+            ref readonly var tv = ref t.Volume;
+            QueryBox(tv, tree);
+            int layer = t.Owner.Layer;
+            foreach (var s in _hits)
+            {
+                var o = s.Collider;
+                if (o is null || o == t || o.Shape is null)
+                    continue;
+                if (o.IsTrigger && o.Id < t.Id)
+                    continue;
+                if (t.Body is not null && t.Body == o.Body)
+                    continue;
+                if (!LayersCollide(layer, o.Owner.Layer) || !Volume.Overlaps(tv, o.Volume))
+                    continue;
+                _pairs.Add(ContactPair.Of(t, o));
+            }
+        }
+
+        var span = CollectionsMarshal.AsSpan(_pairs);
+        span.Sort(ByKey);
+        FindEntered();
+        (_previous, _pairs) = (_pairs, _previous);
+        Report();
+    }
+
+    /// <summary>Fills the hit list with every shape whose box touches the volume's box.</summary>
+    private void QueryBox(in Volume v, DynamicTree tree)
+    {
+        v.Bounds(out var min, out var max);
+        var box = new JBoundingBox(min - new Vector3(QueryMargin), max + new Vector3(QueryMargin));
+        _hits.Clear();
+        var sink = new ShapeSink(_hits);
+        tree.Query(ref sink, box);
+    }
+
+    /// <summary>Both lists are sorted by key: one merge finds the new pairs.</summary>
+    private void FindEntered()
+    {
+        _entered.Clear();
+        int j = 0;
+        long last = -1;
+        foreach (var p in _pairs)
+        {
+            if (p.Key == last)
+                continue;
+            last = p.Key;
+            while (j < _previous.Count && _previous[j].Key < p.Key)
+                j++;
+            if (j < _previous.Count && _previous[j].Key == p.Key)
+                continue;
+            _entered.Add(p);
+        }
+    }
+
+    private void Report()
+    {
+        for (int i = 0; i < _entered.Count; i++)
+        {
+            var p = _entered[i];
+            Tell(p.A, p.B);
+            Tell(p.B, p.A);
+        }
+
+        _entered.Clear();
+    }
+
+    /// <summary>
+    /// Tells the behaviours on the collider's own object (never its parents'). A disabled
+    /// behaviour still hears it, so a sleeping script can wake itself on a contact.
+    /// </summary>
+    private void Tell(Collider self, Collider other)
+    {
+        var owner = self.Owner;
+        if (owner.IsDestroyed)
+            return;
+        var components = owner.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || b.IsDestroyed)
+                continue;
+            try
+            {
+                b.OnContact(other);
+            }
+            catch (Exception e)
+            {
+                _runtime.Log.Exception(e, $"{owner.Name}.{b.GetType().Name} contact");
+            }
+        }
+    }
+
+    /// <summary>A collider left the world: its pairs go, so coming back reports what is inside.</summary>
+    private void ForgetPairs(Collider c)
+    {
+        int w = 0;
+        for (int r = 0; r < _previous.Count; r++)
+        {
+            var p = _previous[r];
+            if (p.A != c && p.B != c)
+                _previous[w++] = p;
+        }
+
+        _previous.RemoveRange(w, _previous.Count - w);
+    }
+
+    /// <summary>Two colliders in contact, the one with the lower id first.</summary>
+    private readonly struct ContactPair
+    {
+        private ContactPair(Collider a, Collider b)
+        {
+            A = a;
+            B = b;
+            Key = ((long)a.Id << 32) | (uint)b.Id;
+        }
+
+        public Collider A { get; }
+
+        public Collider B { get; }
+
+        public long Key { get; }
+
+        public static ContactPair Of(Collider x, Collider y) => x.Id < y.Id ? new(x, y) : new(y, x);
+    }
+
+    /// <summary>Collects the shapes a tree query touches, without allocating.</summary>
+    private readonly struct ShapeSink : ISink<IDynamicTreeProxy>
+    {
+        private readonly List<VolumeShape> _hits;
+
+        public ShapeSink(List<VolumeShape> hits) => _hits = hits;
+
+        public void Add(in IDynamicTreeProxy item)
+        {
+            if (item is VolumeShape s)
+                _hits.Add(s);
+        }
+    }
+}

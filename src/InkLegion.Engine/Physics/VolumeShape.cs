@@ -1,0 +1,71 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace InkLegion.Engine;
+
+/// <summary>
+/// The engine shape of a collider or a ragdoll limb, carrying what the filters need to know
+/// without a lookup: its owner, whether it is a trigger, whether its body can move.
+/// </summary>
+internal sealed class VolumeShape : TransformedShape
+{
+    private VolumeShape(RigidBodyShape inner, Vector3 offset, Quaternion rotation, Collider? collider, Ragdoll? ragdoll, bool dynamic, bool trigger)
+        : base(inner, offset, JMatrix.CreateFromQuaternion(rotation))
+    {
+        Collider = collider;
+        Ragdoll = ragdoll;
+        IsDynamic = dynamic;
+        IsTrigger = trigger;
+    }
+
+    public Collider? Collider { get; }
+
+    public Ragdoll? Ragdoll { get; }
+
+    /// <summary>True when the body can be pushed (dynamic body or ragdoll limb).</summary>
+    public bool IsDynamic { get; }
+
+    public bool IsTrigger { get; }
+
+    /// <summary>The size the shape was built with (a change means a new shape).</summary>
+    public float BuiltRadius { get; private init; }
+
+    public float BuiltHalfLength { get; private init; }
+
+    public Vector3 BuiltHalfExtents { get; private init; }
+
+    public int Layer => Collider is not null ? Collider.Owner.Layer : Ragdoll!.Owner.Layer;
+
+    /// <summary>A collider's shape, offset and turned inside its engine body.</summary>
+    public static VolumeShape ForCollider(Collider collider, in Volume v, Vector3 offset, Quaternion rotation, bool dynamic) =>
+        new(Inner(v), offset, rotation, collider, null, dynamic, collider.IsTrigger)
+        {
+            BuiltRadius = v.Radius,
+            BuiltHalfLength = v.HalfLength,
+            BuiltHalfExtents = v.HalfExtents,
+        };
+
+    /// <summary>A limb capsule, turned so its Y axis lies along the bone.</summary>
+    public static VolumeShape ForLimb(Ragdoll ragdoll, float radius, float halfLength, Quaternion rotation) =>
+        new(Inner(Volume.Capsule(default, Quaternion.Identity, radius, halfLength)), Vector3.Zero, rotation, null, ragdoll, true, false);
+
+    /// <summary>True when the shape no longer has the size of the volume.</summary>
+    public bool SizeDiffers(in Volume v) =>
+        MathF.Abs(BuiltRadius - v.Radius) > 1e-5f
+        || MathF.Abs(BuiltHalfLength - v.HalfLength) > 1e-5f
+        || Vector3.DistanceSquared(BuiltHalfExtents, v.HalfExtents) > 1e-10f;
+
+    private static RigidBodyShape Inner(in Volume v)
+    {
+        const float min = 1e-3f;
+        return v.Kind switch
+        {
+            VolumeKind.Sphere => new SphereShape(MathF.Max(v.Radius, min)),
+            VolumeKind.Box => new BoxShape(MathF.Max(v.HalfExtents.X * 2, min), MathF.Max(v.HalfExtents.Y * 2, min), MathF.Max(v.HalfExtents.Z * 2, min)),
+            _ => v.HalfLength < min
+                ? new SphereShape(MathF.Max(v.Radius, min))
+                : new CapsuleShape(MathF.Max(v.Radius, min), v.HalfLength * 2),
+        };
+    }
+}

@@ -1,0 +1,278 @@
+using System.Collections;
+using System.Numerics;
+using InkLegion.Engine;
+
+namespace Game_Data.Scripts;
+
+public sealed partial class Player
+{
+    private static readonly Collider[] ScanBuffer = new Collider[256];
+
+    /// <summary>Switches mode: "enemy" starts fighting, "enemyboss" heads for the stage's final targets.</summary>
+    public void PlayerMovementDeciderFun(string layerOne)
+    {
+        int layer = Runtime.Layers.NameToLayer(layerOne);
+        var forWarrior = new List<int> { layer, _enemyTopLayerNum };
+        var forModel = new List<int> { layer, _enemyTopLayerNum };
+        if (layerOne == GameLayers.Enemy)
+        {
+            playerStop = true;
+            ReadyToFightFun(null);
+            playerDetection = DetectionDetails.Enemy;
+            if (!deciderTouched && _giantPlayer && _childCollider is not null)
+            {
+                _childCollider.Enabled = false;
+                StartRoutine(ColliderEnabledFun());
+            }
+
+            deciderTouched = true;
+        }
+        else
+        {
+            if (_childCollider is not null)
+                _childCollider.Enabled = false;
+            playerDetection = DetectionDetails.Castle;
+            NavMeshObjectAssignFun(false, null);
+        }
+
+        PlayerLayerDeciderFun(forWarrior);
+        playerChildScript?.PlayersLayerDeciderFun(forModel);
+    }
+
+    public void PlayerLayerDeciderFun(List<int> layerNumbers)
+    {
+        foreach (int n in layerNumbers)
+        {
+            if (n >= 0)
+                enemyLayerMask |= 1 << n;
+        }
+
+        if (enemyLayerMask != 0)
+            _layersSelected = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!deciderTouched || dead || _playerWin)
+            return;
+        float dt = Time.DeltaTime;
+        _tempTime -= dt;
+        if (_tempTime <= 0)
+        {
+            PlayerObjectsUpdate();
+            _tempTime = TimeToUpdateObjects;
+        }
+
+        _tempDestinationTime -= dt;
+        if (_tempDestinationTime <= 0)
+        {
+            DestinationActiveCheck();
+            _tempDestinationTime = DestinationCheckTime;
+        }
+    }
+
+    /// <summary>The once-a-second scan: wakes every enemy within the detection radius.</summary>
+    public void PlayerObjectsUpdate()
+    {
+        if (!_layersSelected)
+            return;
+        var position = Transform.Position;
+        int count = Runtime.Physics.OverlapSphere(position, detectionRadius, ScanBuffer, enemyLayerMask, includeTriggers: true);
+        if (count == 0)
+            return;
+        var candidates = new SceneObject[count];
+        var positions = new Vector3[count];
+        for (int i = 0; i < count; i++)
+        {
+            candidates[i] = ScanBuffer[i].Owner;
+            positions[i] = candidates[i].Transform.Position;
+        }
+
+        var found = new ConcurrentAppendList<int>(count);
+        var job = new EnemyDetectionJob(positions, position, detectionRadius * detectionRadius, found);
+        job.Schedule(count, 64);
+        found.Sort();
+        detectedEnemies.Clear();
+        foreach (int index in found.AsSpan())
+        {
+            if (index < 0 || index >= count)
+                continue;
+            var candidate = candidates[index];
+            if (candidate.ActiveInHierarchy && !DeadEnemies(candidate))
+            {
+                PlayerAssignToEnemy(candidate);
+                detectedEnemies.Add(candidate);
+            }
+        }
+    }
+
+    public void PlayerAssignToEnemy(SceneObject obj) => obj.GetComponent<Enemy>()?.EnemyDetectedToPlayer();
+
+    public bool DeadEnemies(SceneObject obj) => _removedElementsList.Contains(obj);
+
+    public void DestinationActiveCheck()
+    {
+        if (destinationObject is null || !destinationObject.ActiveInHierarchy)
+            NavMeshObjectAssignFun(false, null);
+    }
+
+    /// <summary>Chooses what to do now: strike a touched wall, go for the nearest fightable enemy, or the final targets.</summary>
+    public void NavMeshObjectAssignFun(bool wallOrNot, SceneObject? wall)
+    {
+        if (dead || _playerWin || navmeshObject is null || !navmeshObject.IsActiveAndEnabled)
+            return;
+        if (wallOrNot)
+        {
+            destinationObject = wall;
+            AnimationAttackFun();
+            return;
+        }
+
+        var roster = _enemyDataManagerScript;
+        if (playerDetection == DetectionDetails.Enemy)
+        {
+            if (playerType is StickManType.Sword or StickManType.Spear)
+            {
+                var inRange = insideTheRange.Count > 0 ? PlayerDeciderAddFun(insideTheRange) : null;
+                var staged = roster is not null && roster.enemiesInList.Count > 0 ? PlayerDeciderAddFun(roster.enemiesInList) : null;
+                if (inRange is { Count: > 0 })
+                {
+                    SetDestination(NearestEnemy(inRange));
+                    return;
+                }
+
+                if (staged is { Count: > 0 })
+                {
+                    SetDestination(NearestEnemy(staged));
+                    return;
+                }
+
+                PlayerMovementDeciderFun(GameLayers.EnemyBoss);
+            }
+            else if (playerType == StickManType.Arrow)
+            {
+                if (insideTheRange.Count > 0)
+                    SetDestination(NearestEnemy(insideTheRange));
+                else if (roster is not null && roster.enemiesInList.Count > 0)
+                    SetDestination(NearestEnemy(roster.enemiesInList));
+                else
+                    PlayerMovementDeciderFun(GameLayers.EnemyBoss);
+            }
+        }
+
+        if (playerDetection == DetectionDetails.Castle)
+        {
+            if (_childCollider is not null)
+                _childCollider.Enabled = true;
+            if (roster is not null && roster.finalEnemiesObject.Count > 0)
+                SetDestination(NearestEnemy(roster.finalEnemiesObject));
+            else
+                SetIdleState();
+        }
+    }
+
+    /// <summary>The members of a list that melee warriors can reach (not on "enemytop").</summary>
+    public List<SceneObject> PlayerDeciderAddFun(List<SceneObject> objList) =>
+        objList.FindAll(o => SceneObject.Exists(o) && o.Layer != _enemyTopLayerNum);
+
+    /// <summary>The nearest member (earlier wins ties); archers also take members within about 1.4 units into range.</summary>
+    public SceneObject? NearestEnemy(List<SceneObject> enemiesList)
+    {
+        var live = enemiesList.FindAll(SceneObject.Exists);
+        if (live.Count == 0)
+            return null;
+        var me = Transform.Position;
+        nearestEnemy = live[0];
+        float best = Vector3.DistanceSquared(live[0].Transform.Position, me);
+        foreach (var member in live)
+        {
+            float d = Vector3.DistanceSquared(member.Transform.Position, me);
+            if (playerType == StickManType.Arrow && d <= 2 && !insideTheRange.Contains(member))
+                insideTheRange.Add(member);
+            if (d < best)
+            {
+                nearestEnemy = member;
+                best = d;
+            }
+        }
+
+        return nearestEnemy;
+    }
+
+    public void SetDestination(SceneObject? target)
+    {
+        if (target is null)
+            return;
+        if (target.ActiveInHierarchy)
+        {
+            if (target.Transform.LocalScale.LengthSquared() < 1e-10f)
+                return;
+            destinationObject = target;
+            navmeshObject?.SetDestination(target.Transform.Position);
+            var enemy = target.GetComponent<Enemy>();
+            if (enemy is not null && !enemy.dead && !enemy.detectedPlayers.Contains(Owner))
+                enemy.detectedPlayers.Add(Owner);
+            else if (target.Layer == Runtime.Layers.NameToLayer(GameLayers.WatchTower))
+                target.GetComponent<Health>()?.playersTouchObject.Add(Owner);
+            if (insideTheRange.Contains(target))
+            {
+                AnimationAttackFun();
+                Face(target.Transform.Position);
+            }
+            else
+            {
+                AnimationWalkFun();
+            }
+        }
+        else
+        {
+            EnemyRemovingFromListFun(target);
+        }
+    }
+
+    /// <summary>Forgets a dead or vanished enemy and chooses again 0.1 s later.</summary>
+    public void EnemyRemovingFromListFun(SceneObject obj)
+    {
+        if (!_removedElementsList.Contains(obj))
+            _removedElementsList.Add(obj);
+        if (nearestEnemy == obj)
+            nearestEnemy = null;
+        insideTheRange.Remove(obj);
+        detectedEnemies.Remove(obj);
+        Runtime.Timers.After(0.1f, () =>
+        {
+            if (SceneObject.Exists(Owner))
+                NavMeshObjectAssignFun(false, null);
+        }, owner: this);
+    }
+
+    /// <summary>A broken wall is forgotten and the march goes on.</summary>
+    public void ReadyToFightFun(SceneObject? wallObject)
+    {
+        if (wallObject is not null)
+            insideTheRange.Remove(wallObject);
+        AnimationWalkFun();
+    }
+
+    public void AnimationAttackFun()
+    {
+        if (destinationObject is not null)
+            Face(destinationObject.Transform.Position);
+        SetNavMeshSpeed(0);
+        playerStop = true;
+        PlayAnimation("attack");
+    }
+
+    private void Face(Vector3 point)
+    {
+        var flat = new Vector3(point.X, Transform.Position.Y, point.Z);
+        Transform.LookAt(flat);
+    }
+
+    private IEnumerator ColliderEnabledFun()
+    {
+        yield return Wait.Seconds(1f);
+        if (_childCollider is not null)
+            _childCollider.Enabled = true;
+    }
+}

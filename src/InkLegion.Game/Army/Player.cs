@@ -1,0 +1,204 @@
+using System.Collections;
+using System.Numerics;
+using InkLegion.Engine;
+
+namespace Game_Data.Scripts;
+
+/// <summary>
+/// One warrior of the player's army: shows its model and drops to the ground after it is
+/// placed, marches straight ahead when the stroke ends, and plays its animations through one
+/// trigger function that never repeats the state it is in.
+/// </summary>
+public sealed partial class Player : Behaviour
+{
+    /// <summary>Animation trigger prefix per kind.</summary>
+    public static readonly IReadOnlyDictionary<StickManType, string> AnimTypePrefix = new Dictionary<StickManType, string>
+    {
+        [StickManType.Sword] = "s-",
+        [StickManType.Arrow] = "a-",
+        [StickManType.Spear] = "sp-",
+        [StickManType.Witch] = "w-",
+    };
+
+    public StickManType playerType;
+    public float playerSpawnDelayTime = 0.05f;
+    public SceneObject? playerChildObject;
+    public PlayerChild? playerChildScript;
+    public Animator? playerAnim;
+    public float playerChildScale = 1;
+    public bool playerStop;
+    public bool dead;
+    public float playerSpeedToWall = 2;
+    public DetectionDetails playerDetection = DetectionDetails.Wall;
+    public int enemyLayerMask;
+    public float detectionRadius;
+    public List<SceneObject> detectedEnemies = new();
+    public List<SceneObject> insideTheRange = new();
+    public SceneObject? nearestEnemy;
+    public ParticleEffect? deadParticleEffect;
+    public NavAgent? navmeshObject;
+    public SceneObject? destinationObject;
+    public float navMeshSpeed;
+    public bool deciderTouched;
+    public ParticleEffect? giantPowerUpEffect;
+
+    private PlayerDataManager? _playerDataManagerScript;
+    private EnemyDataManager? _enemyDataManagerScript;
+    private GameManager? _gameManager;
+    private Collider? _playerCollider;
+    private Collider? _childCollider;
+    private Health? _health;
+    private string _animPrefixTypeData = "s-";
+    private string? _currentAnimationState;
+    private int _enemyTopLayerNum;
+    private bool _playerWin;
+    private bool _giantPlayer;
+    private bool _layersSelected;
+    private float _tempTime;
+    private float _tempDestinationTime;
+    private readonly List<SceneObject> _removedElementsList = new();
+    private const float TimeToUpdateObjects = 1f;
+    private const float DestinationCheckTime = 2f;
+
+    /// <summary>Takes kind, radius, health and model scale; shows the model after the spawn delay, then drops to the ground.</summary>
+    public void PlayerSpawnDelayFun(StickManType typeOfPlayer, float radiusValue, float health, float childScale)
+    {
+        ValuesAssignFun(typeOfPlayer, radiusValue, health, childScale);
+        Runtime.Timers.After(playerSpawnDelayTime, ShowModel, owner: this);
+        Runtime.Timers.After(playerSpawnDelayTime + 0.05f, () =>
+        {
+            if (!SceneObject.Exists(Owner))
+                return;
+            float drop = ScriptsInstance.PlayerDataManagerScript?.offsetHeight ?? 0;
+            var t = Transform;
+            float from = t.Position.Y;
+            Tweens.Value(from, from - drop, 0.5f, y =>
+            {
+                var p = t.Position;
+                t.Position = new Vector3(p.X, y, p.Z);
+            }).SetTarget(Owner);
+        }, owner: this);
+    }
+
+    public void ValuesAssignFun(StickManType typeOfPlayer, float radiusValue, float health, float childScale)
+    {
+        playerType = typeOfPlayer;
+        detectionRadius = radiusValue;
+        playerChildScale = childScale;
+        (_health ??= Owner.GetComponent<Health>())?.PlayerHealthAssign(health);
+    }
+
+    protected override void OnStart()
+    {
+        _playerDataManagerScript = ScriptsInstance.PlayerDataManagerScript;
+        _enemyDataManagerScript = ScriptsInstance.EnemyDataManagerScript;
+        _gameManager = ScriptsInstance.GameManagerScript;
+        if (Owner.ChildCount > 0)
+        {
+            playerChildObject = Owner.GetChild(0);
+            playerChildScript = playerChildObject.GetComponent<PlayerChild>();
+            playerAnim = playerChildObject.GetComponent<Animator>();
+        }
+
+        _health ??= Owner.GetComponent<Health>();
+        if (playerChildScript is not null)
+        {
+            _childCollider = playerChildScript.childCollider;
+            deadParticleEffect = playerChildScript.deadEffect;
+            giantPowerUpEffect = playerChildScript.giantPowerUpEffect;
+            if (_health is not null)
+                _health.shield = playerChildScript.shield;
+        }
+
+        _playerCollider = Owner.GetComponent<Collider>();
+        navmeshObject ??= Owner.GetComponent<NavAgent>();
+        float s = _playerDataManagerScript?.navMeshSpeed ?? 1.5f;
+        navMeshSpeed = Runtime.Random.Range(MathF.Max(s - 0.75f, 0.5f), MathF.Min(s + 0.75f, 2.5f));
+        _enemyTopLayerNum = Runtime.Layers.NameToLayer(GameLayers.EnemyTop);
+        _animPrefixTypeData = AnimTypePrefix.TryGetValue(playerType, out var prefix) ? prefix : "s-";
+        playerSpeedToWall = _playerDataManagerScript?.playerSpeedToWall ?? playerSpeedToWall;
+    }
+
+    /// <summary>Starts the straight march, unless the warrior is fighting, inactive or stopped.</summary>
+    public void PlayerStartMoveFun()
+    {
+        if (deciderTouched || !Owner.ActiveInHierarchy || playerStop)
+            return;
+        StartRoutine(PlayerMoveFun());
+    }
+
+    /// <summary>Marches straight along +Z, up to 100 units, until stopped or switched to fighting.</summary>
+    public IEnumerator PlayerMoveFun()
+    {
+        AnimationWalkFun();
+        Transform.Rotation = Quaternion.Identity;
+        var end = Transform.Position + new Vector3(0, 0, 100);
+        float threshold = detectionRadius;
+        float step = playerSpeedToWall * Time.DeltaTime;
+        while (true)
+        {
+            if (Time.TimeScale > 0)
+            {
+                var pos = Transform.Position;
+                Transform.Position = MoveTowards(pos, end, step);
+                if (Vector3.DistanceSquared(Transform.Position, end) <= threshold || playerStop || deciderTouched)
+                    yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    public void AnimationWalkFun()
+    {
+        SetNavMeshSpeed(navMeshSpeed);
+        if (playerStop && !deciderTouched)
+        {
+            playerStop = false;
+            StartRoutine(PlayerMoveFun());
+        }
+
+        PlayAnimation("walk");
+    }
+
+    public void SetIdleState()
+    {
+        if (_playerWin)
+            return;
+        PlayAnimation("idle");
+        SetNavMeshSpeed(0);
+    }
+
+    public void SetNavMeshSpeed(float speed)
+    {
+        if (Component.Exists(navmeshObject))
+            navmeshObject!.Speed = speed;
+    }
+
+    /// <summary>Triggers a state once: never twice in a row, and nothing after the victory.</summary>
+    public void PlayAnimation(string animationState)
+    {
+        if (_currentAnimationState == animationState || _currentAnimationState == "victory")
+            return;
+        string trigger = animationState is "dead" or "victory" ? animationState : _animPrefixTypeData + animationState;
+        playerAnim?.SetTrigger(trigger);
+        _currentAnimationState = animationState;
+    }
+
+    private void ShowModel()
+    {
+        if (!SceneObject.Exists(Owner) || Owner.ChildCount == 0)
+            return;
+        var model = Owner.GetChild(0);
+        model.SetActive(true);
+        model.Transform.LocalScale = Vector3.Zero;
+        Tweens.Scale(model.Transform, playerChildScale, 0.25f);
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var d = to - from;
+        float len = d.Length();
+        return len <= maxStep || len < 1e-6f ? to : from + (d / len * maxStep);
+    }
+}

@@ -1,0 +1,138 @@
+using System.Globalization;
+using InkLegion.Engine;
+
+/// <summary>
+/// The enemy roster: per-stage enemies and final targets, the enemy damage and health maps, the
+/// count label, and the per-frame test that the stage is cleared.
+/// </summary>
+public sealed class EnemyDataManager : Behaviour
+{
+    public LevelStages levelStageNum;
+    public List<EnemiesStages> stageEnemiesData = new();
+    public List<SceneObject> enemiesInList = new();
+    public UiText? totalEnemiesCount;
+    public List<EnemyDetails> enemyDetailsList = new();
+    [NotCopied]
+    public Dictionary<string, float> WeaponDamage = new();
+    [NotCopied]
+    public Dictionary<string, float> EnemyHealthDictionary = new();
+    public float navMeshSpeed = 1.5f;
+    public List<SceneObject> finalEnemiesObject = new();
+
+    private PlayerDataManager? _playerDataManagerScript;
+    private UIManager? _uiManagerScript;
+    private CameraMovement? _cameraMovementScript;
+    private bool _warStarted;
+    private bool _win;
+
+    public bool WarStarted => _warStarted;
+
+    public bool Won => _win;
+
+    protected override void OnStart()
+    {
+        _playerDataManagerScript = ScriptsInstance.PlayerDataManagerScript;
+        _uiManagerScript = ScriptsInstance.UIManagerScript;
+        _cameraMovementScript = ScriptsInstance.cameraMovementScript;
+        EnemyDetailsFun();
+        totalEnemiesCount = _uiManagerScript?.enemyCountText;
+        ShowCount();
+    }
+
+    public void EnemyDetailsFun()
+    {
+        var asset = _playerDataManagerScript?.stickManDataScript;
+        if (asset is null)
+            return;
+        foreach (var record in asset.enemyDetailsData)
+        {
+            var copy = new EnemyDetails { e_StickManType = record.e_StickManType, health = record.health, weaponDamage = record.weaponDamage, radiusRange = record.radiusRange };
+            EnemyDamageDetails(copy.e_StickManType, copy.weaponDamage, copy.health);
+            enemyDetailsList.Add(copy);
+        }
+    }
+
+    public void EnemyDamageDetails(StickManType enemyType, float damageValue, float healthValue)
+    {
+        string key = KindNames.Of(enemyType);
+        WeaponDamage[key] = damageValue;
+        EnemyHealthDictionary[key] = healthValue;
+    }
+
+    /// <summary>Advances to the next stage and takes its lists; the war starts 2 s later.</summary>
+    public void StageChange()
+    {
+        if (levelStageNum is < LevelStages.None or >= LevelStages.Stage3)
+            return;
+        levelStageNum++;
+        _warStarted = false;
+        AssignEnemiesToList();
+        Runtime.Timers.After(2f, () => _warStarted = true, owner: this);
+    }
+
+    public void AssignEnemiesToList()
+    {
+        int index = (int)levelStageNum - 1;
+        if (index >= stageEnemiesData.Count)
+        {
+            Runtime.Log.Error(string.Format(CultureInfo.InvariantCulture, "Enemies count is less than {0}", stageEnemiesData.Count), nameof(EnemyDataManager));
+            return;
+        }
+
+        enemiesInList = stageEnemiesData[index].totalStageEnemies;
+        finalEnemiesObject = stageEnemiesData[index].finalEnemiesAndCastles;
+        _warStarted = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (_win)
+            return;
+        ShowCount();
+        if (finalEnemiesObject.Count > 0 || enemiesInList.Count > 0 || !_warStarted)
+            return;
+        if (levelStageNum == LevelStages.Stage3)
+        {
+            _win = true;
+            // Without a castle the level is won at once.
+            _cameraMovementScript?.StageChange();
+            if (_uiManagerScript is not null)
+                _uiManagerScript.levelWin = true;
+            return;
+        }
+
+        _cameraMovementScript?.StageChange();
+    }
+
+    /// <summary>A final target fell: it leaves the roster, warriors choose again, and it vanishes 0.5 s later.</summary>
+    public void EnemyBossDeadFun(SceneObject enemyObject)
+    {
+        if (enemyObject.ChildCount > 0)
+            enemyObject.GetChild(0).GetComponent<ParticleEffect>()?.Play();
+        foreach (var c in enemyObject.GetComponents<Collider>())
+            c.Enabled = false;
+        if (!finalEnemiesObject.Remove(enemyObject))
+            enemiesInList.Remove(enemyObject);
+        var warriors = _playerDataManagerScript?.playersInFieldList;
+        if (warriors is not null)
+        {
+            for (int i = 0; i < warriors.Count; i++)
+            {
+                if (SceneObject.Exists(warriors[i]))
+                    warriors[i].GetComponent<Game_Data.Scripts.Player>()?.EnemyRemovingFromListFun(enemyObject);
+            }
+        }
+
+        Runtime.Timers.After(0.5f, () =>
+        {
+            if (SceneObject.Exists(enemyObject))
+                enemyObject.SetActive(false);
+        }, owner: this);
+    }
+
+    private void ShowCount()
+    {
+        if (totalEnemiesCount is not null)
+            totalEnemiesCount.Text = enemiesInList.Count.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,196 @@
+using System.Collections;
+using System.Globalization;
+using Game_Data.Scripts;
+using InkLegion.Engine;
+
+/// <summary>
+/// The damage model of everything that can be struck: warriors, enemies, boss targets and walls.
+/// A weapon of the other side entering the body's volume takes the wielder's damage off; at zero
+/// the body's death handler runs. Shields and healers cut the damage a warrior takes.
+/// </summary>
+public sealed class Health : Behaviour
+{
+    /// <summary>Kind names keying the damage maps.</summary>
+    public static readonly IReadOnlyDictionary<StickManType, string> WeaponTypeToStringMap =
+        Enum.GetValues<StickManType>().ToDictionary(t => t, KindNames.Of);
+
+    public int weaponLayerNum;
+    public PlayerOrEnemy modelType;
+    public bool threeHeaded;
+    public float health = 10;
+    public List<int> threeHeadedHealth = new();
+    public UiSlider? healthSlider;
+    public UiText? healthPercent;
+    public List<SceneObject> playersTouchObject = new();
+    public bool healthDecreaseStarted;
+    public SceneObject? shield;
+    public bool shieldActive;
+    public bool healerActive;
+
+    private PlayerDataManager? _playerDataManagerScript;
+    private EnemyDataManager? _enemyDataManagerScript;
+    private Player? _player;
+    private Enemy? _enemy;
+    private float _totalHealth;
+    private float _healthDecreaseVal;
+    private bool _dead;
+    private Tween? _scaleTween;
+
+    public float TotalHealth => _totalHealth;
+
+    public bool IsDead => _dead;
+
+    protected override void OnCreate()
+    {
+        _player = Owner.GetComponent<Player>();
+        if (_player is null)
+            _enemy = Owner.GetComponent<Enemy>();
+    }
+
+    protected override void OnStart()
+    {
+        _playerDataManagerScript = ScriptsInstance.PlayerDataManagerScript;
+        _enemyDataManagerScript = ScriptsInstance.EnemyDataManagerScript;
+        weaponLayerNum = Runtime.Layers.NameToLayer(GameLayers.Weapon);
+        if (healthSlider is null)
+            return;
+        healthSlider.Value = 2;
+        Runtime.Timers.After(0.4f, () =>
+        {
+            if (healthSlider is null || IsDestroyed)
+                return;
+            _totalHealth = health;
+            healthSlider.Max = health;
+            healthSlider.Value = health;
+            ShowNumber(healthSlider.Value);
+            if (threeHeaded)
+            {
+                int t = (int)_totalHealth;
+                int a = (int)(_totalHealth / 3);
+                threeHeadedHealth.Add(t - a);
+                threeHeadedHealth.Add(t - (2 * a));
+            }
+        }, owner: this);
+    }
+
+    /// <summary>A warrior's health at spawn: full and current.</summary>
+    public void PlayerHealthAssign(float healthValue) => _totalHealth = health = healthValue;
+
+    /// <summary>The giant power-up multiplies the full health and heals to it.</summary>
+    public void PlayerGiantHealth(float healthIncValue)
+    {
+        _totalHealth *= healthIncValue;
+        health = _totalHealth;
+    }
+
+    /// <summary>The shield power-up covers this warrior.</summary>
+    public void ShieldActivationFun()
+    {
+        shieldActive = true;
+        Owner.GetComponent<Player>()?.giantPowerUpEffect?.Play();
+        shield?.SetActive(true);
+    }
+
+    protected override void OnContact(Collider other)
+    {
+        if (_dead)
+            return;
+        var obj = other.Owner;
+        if (obj.Layer != weaponLayerNum || obj.GetComponent<Weapon>() is not { } weapon)
+            return;
+        bool struckByEnemy = weapon.playerOrEnemy == PlayerOrEnemy.Enemy;
+        if ((modelType == PlayerOrEnemy.Player) != struckByEnemy)
+            return;
+        if (!WeaponTypeToStringMap.TryGetValue(weapon.weaponType, out var kind))
+            return;
+        var map = modelType == PlayerOrEnemy.Player ? _enemyDataManagerScript?.WeaponDamage : _playerDataManagerScript?.weaponDamageDictonary;
+        if (map is null || !map.TryGetValue(kind, out float damage))
+            return;
+        _healthDecreaseVal = damage;
+        if (modelType == PlayerOrEnemy.EnemyBoss && (_scaleTween is null || !_scaleTween.IsActive))
+        {
+            if (_enemyDataManagerScript is not null && _enemyDataManagerScript.enemiesInList.Count == 0)
+                _healthDecreaseVal *= 3;
+            _scaleTween = Pulse(Transform, 1.2f, 0.05f);
+        }
+
+        if (modelType == PlayerOrEnemy.Wall)
+        {
+            if (healthDecreaseStarted)
+                return;
+            healthDecreaseStarted = true;
+            StartRoutine(WallAnim());
+            return;
+        }
+
+        HealthDecrease(_healthDecreaseVal);
+    }
+
+    /// <summary>A wall loses the last strike's damage now and every 0.5 s until it falls.</summary>
+    public IEnumerator WallAnim()
+    {
+        if (!healthDecreaseStarted || health <= 0)
+            yield break;
+        HealthDecrease(_healthDecreaseVal);
+        healthDecreaseStarted = true;
+        yield return Wait.Seconds(0.5f);
+        StartRoutine(WallAnim());
+    }
+
+    /// <summary>The damage step: reductions, the bar and its number, the pulse, and the death handler at zero.</summary>
+    public void HealthDecrease(float healthDecreaseValue)
+    {
+        if (shieldActive || healerActive)
+            healthDecreaseValue *= 0.3f;
+        health -= healthDecreaseValue;
+        if (healthSlider is not null)
+        {
+            var slider = healthSlider;
+            Tweens.To(() => slider.Value, v => slider.Value = v, health, 0.15f).SetTarget(slider);
+            ShowNumber(health);
+            if ((_scaleTween is null || !_scaleTween.IsActive) && Owner.ChildCount > 0)
+                _scaleTween = Pulse(Owner.GetChild(0).Transform, 1.01f, 0.1f);
+        }
+
+        if (health > 0)
+            return;
+        switch (modelType)
+        {
+            case PlayerOrEnemy.Player:
+                _player?.PlayerDeadFun();
+                break;
+            case PlayerOrEnemy.Enemy:
+                _enemy?.EnemyDeadFun();
+                break;
+            case PlayerOrEnemy.EnemyBoss:
+                _enemyDataManagerScript?.EnemyBossDeadFun(Owner);
+                break;
+        }
+
+        _dead = true;
+    }
+
+    /// <summary>A watch tower breaks: its warriors choose again and it vanishes 0.15 s later.</summary>
+    public void WatchTowerBreak()
+    {
+        if (Owner.ChildCount > 0)
+            Owner.GetChild(0).GetComponent<ParticleEffect>()?.Play();
+        foreach (var warrior in playersTouchObject.ToArray())
+        {
+            if (SceneObject.Exists(warrior))
+                warrior.GetComponent<Player>()?.EnemyRemovingFromListFun(Owner);
+        }
+
+        Runtime.Timers.After(0.15f, () => Owner.SetActive(false), owner: this);
+    }
+
+    private void ShowNumber(float value)
+    {
+        if (healthPercent is not null)
+            healthPercent.Text = MathF.Round(value, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Out to the given factor of the present scale and back, with a flash.</summary>
+    private static Tween Pulse(Transform t, float factor, float duration) =>
+        Tweens.Scale(t, t.LocalScale * factor, duration).SetEase(Ease.Flash).SetLoops(2, LoopType.Yoyo);
+}

@@ -1,0 +1,131 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+using InkLegion.Engine;
+
+/// <summary>
+/// Everything kept between runs: integer preferences and the "LevelData.json" record.
+/// Every other part reads and writes saved progress through here.
+/// </summary>
+public static class SaveData
+{
+    public const string FileName = "LevelData.json";
+
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
+    /// <summary>Per runtime: the last record that could not be written, kept for this run and retried at the next save.</summary>
+    private static readonly ConditionalWeakTable<Runtime, string> Unwritten = new();
+
+    public static int GetLevelNumber() => Prefs.GetInt("levelnumber", 1);
+
+    public static void SetLevelNumber(int levelNumber) => Prefs.SetInt("levelnumber", levelNumber);
+
+    public static int GetCoinsCount() => Prefs.GetInt("coinscount", 0);
+
+    public static void SetCoinsCount(int coinCount) => Prefs.SetInt("coinscount", coinCount);
+
+    public static int MilestoneTracker
+    {
+        get => Prefs.GetInt("milestonetracker", 0);
+        set => Prefs.SetInt("milestonetracker", value);
+    }
+
+    public static bool InkUpgradeInMenu { get => Flag("inkupgrade"); set => SetFlag("inkupgrade", value); }
+
+    public static bool PowerUpInkFreeMenu { get => Flag("inkhelpinmenu"); set => SetFlag("inkhelpinmenu", value); }
+
+    public static bool PowerUpInkFree { get => Flag("inkhelp"); set => SetFlag("inkhelp", value); }
+
+    public static bool PowerUpGiantFree { get => Flag("gianthelp"); set => SetFlag("gianthelp", value); }
+
+    public static bool PowerUpShieldFree { get => Flag("shieldhelp"); set => SetFlag("shieldhelp", value); }
+
+    public static bool PowerUpHealerFree { get => Flag("healerhelp"); set => SetFlag("healerhelp", value); }
+
+    public static bool ArrowIndication { get => Flag("arrowindication"); set => SetFlag("arrowindication", value); }
+
+    public static bool SpearIndication { get => Flag("spearindication"); set => SetFlag("spearindication", value); }
+
+    public static bool BombCatapultHelp { get => Flag("bombcatapult"); set => SetFlag("bombcatapult", value); }
+
+    public static bool BombHelp { get => Flag("bomb"); set => SetFlag("bomb", value); }
+
+    public static bool HoleHelp { get => Flag("hole"); set => SetFlag("hole", value); }
+
+    /// <summary>The persistent data folder (null when the run keeps nothing on disk).</summary>
+    public static string? DataPath => Rt.DataDirectory;
+
+    /// <summary>
+    /// A fresh copy of the saved record. A missing file is created with the defaults; a file that
+    /// is empty or not a record is kept aside as ".corrupt" and treated as missing.
+    /// </summary>
+    public static AllData LoadGameData()
+    {
+        var runtime = Rt;
+        if (Unwritten.TryGetValue(runtime, out var pending))
+            return Parse(pending) ?? new AllData();
+        if (runtime.DataDirectory is null)
+            return new AllData();
+        string path = Path.Combine(runtime.DataDirectory, FileName);
+        string? text = AtomicFile.TryRead(path, runtime.Log);
+        if (text is not null)
+        {
+            var read = Parse(text);
+            if (read is not null)
+                return read;
+            runtime.Log.Warning($"{FileName} was not a valid save; kept aside as {FileName}.corrupt, starting from defaults", nameof(SaveData));
+            AtomicFile.KeepAside(path, runtime.Log);
+        }
+        else if (File.Exists(path))
+        {
+            // Present but unreadable: keep it as it is and play on with defaults.
+            return new AllData();
+        }
+
+        var fresh = new AllData();
+        SaveGameData(fresh);
+        return fresh;
+    }
+
+    /// <summary>Writes the whole record, replacing the file. A failed write keeps the record for this run.</summary>
+    public static void SaveGameData(AllData myGameData)
+    {
+        var runtime = Rt;
+        string text = JsonSerializer.Serialize(myGameData, Json);
+        if (runtime.DataDirectory is not null
+            && AtomicFile.TryWrite(Path.Combine(runtime.DataDirectory, FileName), text, runtime.Log))
+        {
+            Unwritten.Remove(runtime);
+            return;
+        }
+
+        Unwritten.AddOrUpdate(runtime, text);
+    }
+
+    /// <summary>Forgets a record kept in memory after a failed write (the wipe starts afresh).</summary>
+    public static void ForgetUnwritten() => Unwritten.Remove(Rt);
+
+    private static AllData? Parse(string text)
+    {
+        try
+        {
+            var data = JsonSerializer.Deserialize<AllData>(text, Json);
+            if (data is null)
+                return null;
+            data.playerStatsData ??= new List<PlayerStats>();
+            data.playerStatsData.RemoveAll(p => p is null);
+            return data;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static Runtime Rt => Runtime.Current ?? throw new InvalidOperationException("saved data needs a running game");
+
+    private static Preferences Prefs => Rt.Prefs;
+
+    private static bool Flag(string key) => Prefs.GetInt(key, 0) == 1;
+
+    private static void SetFlag(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
+}

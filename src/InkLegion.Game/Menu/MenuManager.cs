@@ -1,0 +1,6 @@
+using InkLegion.Engine;
+
+/// <summary>The main menu: starts the saved level and sells ink upgrades.</summary>
+public class MenuManager : Behaviour
+{
+}

@@ -1,0 +1,110 @@
+using InkLegion.Engine;
+
+namespace InkLegion.Engine.Tests;
+
+public class RoutineTests
+{
+    private static (EngineHarness H, Probe P) Setup()
+    {
+        Probe p = null!;
+        var h = new EngineHarness(s => p = s.Create("owner").AddComponent<Probe>());
+        h.RunFrames(1);
+        return (h, p);
+    }
+
+    [Fact]
+    public void StartRunsToTheFirstWaitAndYieldNullResumesNextFrame()
+    {
+        var (h, p) = Setup();
+        using var _ = h;
+        var log = new List<string>();
+        p.StartRoutine(p.Ticks(log, () => null));
+        Assert.Equal(new[] { "tick0@1" }, log);
+        h.RunFrames(2);
+        Assert.Equal(new[] { "tick0@1", "tick1@2", "tick2@3" }, log);
+    }
+
+    [Theory]
+    [InlineData(false, 1f, 0)]
+    [InlineData(true, 1f, 2)]
+    [InlineData(false, 0f, 0)]
+    public void GameSecondsStallWhileTimeIsStoppedRealSecondsRunOn(bool real, float scaleAfterStart, int ticksAfterSecond)
+    {
+        var (h, p) = Setup();
+        using var _ = h;
+        var log = new List<string>();
+        p.StartRoutine(p.Ticks(log, () => real ? Wait.RealSeconds(0.5f) : Wait.Seconds(0.5f)));
+        h.Runtime.Time.TimeScale = real ? 0 : scaleAfterStart;
+        h.RunSeconds(1.0f);
+        int expected = real ? ticksAfterSecond : scaleAfterStart > 0 ? 2 : 0;
+        Assert.Equal(1 + expected, log.Count);
+    }
+
+    [Fact]
+    public void DeactivatingTheOwnerStopsRoutinesForGoodButNotDelayedCallsOrTweens()
+    {
+        var (h, p) = Setup();
+        using var _ = h;
+        var log = new List<string>();
+        p.StartRoutine(p.Ticks(log, () => null));
+        bool called = false;
+        float value = 0;
+        h.Runtime.Timers.After(0.1f, () => called = true, owner: p);
+        Tweens.Value(0, 1, 0.1f, v => value = v).SetTarget(p);
+
+        p.Owner.SetActive(false);
+        h.RunFrames(3);
+        p.Owner.SetActive(true);
+        h.RunFrames(10);
+
+        Assert.Single(log);
+        Assert.True(called);
+        Assert.Equal(1f, value);
+    }
+
+    [Fact]
+    public void RoutineCanWaitForATweenAndANestedRoutine()
+    {
+        var (h, p) = Setup();
+        using var _ = h;
+        var log = new List<string>();
+        var tween = Tweens.Interval(0.5f);
+        IEnumerator<object?> Inner()
+        {
+            yield return Wait.For(tween);
+            log.Add("tween done");
+        }
+
+        IEnumerator<object?> Outer()
+        {
+            yield return Inner();
+            log.Add("outer done");
+        }
+
+        p.StartRoutine(Outer());
+        h.RunSeconds(0.4f);
+        Assert.Empty(log);
+        h.RunSeconds(0.2f);
+        Assert.Equal(new[] { "tween done", "outer done" }, log);
+    }
+
+    [Fact]
+    public void DelayedCallsFollowTheirClockAndCanBeCalledByName()
+    {
+        var (h, p) = Setup();
+        using var _ = h;
+        bool game = false, real = false;
+        h.Runtime.Timers.After(0.5f, () => game = true);
+        h.Runtime.Timers.After(0.5f, () => real = true, realTime: true);
+        p.InvokeLater(nameof(Probe.MarkCalled), 0.5f);
+        h.Runtime.Time.TimeScale = 0;
+        h.RunSeconds(1);
+        Assert.False(game);
+        Assert.True(real);
+        Assert.DoesNotContain("called", p.Journal);
+        h.Runtime.Time.TimeScale = 1;
+        h.RunSeconds(0.5f);
+        Assert.True(game);
+        Assert.Contains("called", p.Journal);
+    }
+}

@@ -1,0 +1,44 @@
+using InkLegion.Content;
+using InkLegion.Engine;
+
+namespace InkLegion.Game.Tests;
+
+public class LevelsWinnableTests
+{
+    /// <summary>The bot, spending ink with care, wins every shipped level through real fights.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheBotWinsTheLevelWithInkToSpare(int level)
+    {
+        using var h = new HeadlessHost();
+        GameSetup.SetStartLevel(h.Runtime, level);
+        h.Runtime.InputSource = new AutoplayBot(h.Runtime);
+        h.Boot();
+        h.Runtime.Scenes.LoadNow(level);
+
+        bool won = h.RunUntil(() => ScriptsInstance.UIManagerScript?.levelWin == true, 12000);
+
+        Assert.True(won, RunReport.Line(h.Runtime));
+        Assert.Equal(3, ScriptsInstance.cameraMovementScript!.currentStage);
+        Assert.DoesNotContain(h.Runtime.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void ACarelessPlayerWhoPoursAllInkIntoEachStrokeLosesLevelTwo()
+    {
+        const int level = 2;
+        using var h = new HeadlessHost();
+        GameSetup.SetStartLevel(h.Runtime, level);
+        h.Runtime.InputSource = new AutoplayBot(h.Runtime, careful: false);
+        h.Boot();
+        h.Runtime.Scenes.LoadNow(level);
+
+        var roster = () => ScriptsInstance.PlayerDataManagerScript!;
+        bool lost = h.RunUntil(() => roster().inkOut && roster().playerSpawnStarted && roster().playersInFieldList.Count == 0 && !roster().cameraMoving, 9000);
+
+        Assert.True(lost, RunReport.Line(h.Runtime));
+        Assert.False(ScriptsInstance.UIManagerScript!.levelWin);
+    }
+}

@@ -1,0 +1,73 @@
+using InkLegion.Content;
+using InkLegion.Engine;
+
+namespace InkLegion.Game.Tests;
+
+public class AudioManagerTests
+{
+    private static HeadlessHost Booted()
+    {
+        var h = new HeadlessHost().Boot();
+        h.RunFrames(1);
+        return h;
+    }
+
+    [Fact]
+    public void SoundAndVibrationPlaysAndVibratesAsAsked()
+    {
+        using var h = Booted();
+        var audio = AudioManager.Instance!;
+        h.Audio.Calls.Clear();
+        audio.SoundAndVibration("", true);
+        Assert.Empty(h.Audio.Calls);
+        Assert.Equal(new[] { 30 }, h.Runtime.Haptics.History);
+
+        audio.SoundAndVibration("victory", false);
+        Assert.Equal(new[] { "play victory" }, h.Audio.Calls);
+        Assert.Single(h.Runtime.Haptics.History);
+        Assert.Equal(0.7f, h.Audio.Channel("victory").Volume);
+    }
+
+    [Fact]
+    public void AMissingNameIsAWarningNotAnError()
+    {
+        using var h = Booted();
+        foreach (var op in new Action<string>[] { AudioManager.Instance!.Play, AudioManager.Instance.PauseSound, AudioManager.Instance.ResumeSound })
+            op("trumpet");
+        Assert.Equal(3, h.Runtime.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message == "Sound: trumpet not found!"));
+        Assert.DoesNotContain(h.Runtime.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void PauseAndResumeContinueWhilePlayingAgainRestarts()
+    {
+        using var h = Booted();
+        var audio = AudioManager.Instance!;
+        audio.Play("Draw");
+        audio.PauseSound("Draw");
+        audio.ResumeSound("Draw");
+        var draw = h.Audio.Channel("Draw");
+        Assert.True(draw.Playing);
+        Assert.Equal(1, draw.Starts);
+        Assert.True(draw.Loop);
+        audio.Play("Draw");
+        Assert.Equal(2, draw.Starts);
+    }
+
+    [Fact]
+    public void TheFirstManagerSurvivesSceneLoadsAndALaterOneRemovesItself()
+    {
+        using var h = Booted();
+        var first = AudioManager.Instance!;
+        Assert.Equal(1, h.Runtime.Scenes.ActiveIndex);
+
+        h.Runtime.Scenes.Load(0);
+        h.RunFrames(3);
+        Assert.Same(first, AudioManager.Instance);
+        Assert.False(first.IsDestroyed);
+        Assert.Single(h.Runtime.FindAll<AudioManager>());
+        h.Audio.Calls.Clear();
+        AudioManager.Instance!.Play("touch");
+        Assert.Equal(new[] { "play touch" }, h.Audio.Calls);
+    }
+}

@@ -1,0 +1,69 @@
+using InkLegion.Content;
+using InkLegion.Engine;
+
+namespace InkLegion.Game.Tests;
+
+public class RegistryTests
+{
+    [Fact]
+    public void LevelSceneFillsTheRegistryBeforeTheFirstStartUp()
+    {
+        using var host = new HeadlessHost();
+        SlotProbe.Seen.Clear();
+        host.Runtime.Scenes.SetBuildList(new[]
+        {
+            new SceneDefinition("Level", s =>
+            {
+                LevelScene.Build(s, 1);
+                s.Create("probe").AddComponent<SlotProbe>();
+            }),
+        });
+        host.Runtime.Scenes.LoadNow(0);
+
+        Assert.Equal(new[] { "create:True", "start:True" }, SlotProbe.Seen);
+        Assert.Same(ScriptsInstance.InkManagerScript, ScriptsInstance.DrawManagerScript);
+        Assert.NotNull(ScriptsInstance.UIManagerScript);
+        Assert.NotNull(ScriptsInstance.cameraMovementScript);
+        Assert.NotNull(ScriptsInstance.PlayerDataManagerScript);
+        Assert.NotNull(ScriptsInstance.EnemyDataManagerScript);
+        Assert.NotNull(ScriptsInstance.GameManagerScript);
+        Assert.NotNull(ScriptsInstance.CoinManagerScript);
+        Assert.NotNull(ScriptsInstance.StickManSelectorScript);
+        Assert.Null(ScriptsInstance.MenuManagerScript);
+    }
+
+    [Fact]
+    public void MenuSceneFillsItsOwnSlotsAndNothingPointsIntoTheLevelAfterTheLoad()
+    {
+        using var host = new HeadlessHost();
+        int levelIndex = 1, menuIndex = host.Runtime.Scenes.Count - 1;
+        host.Runtime.Scenes.LoadNow(levelIndex);
+        var levelUi = ScriptsInstance.UIManagerScript!;
+        host.Runtime.Scenes.Load(menuIndex);
+        host.RunFrames(1);
+
+        Assert.NotNull(ScriptsInstance.MenuManagerScript);
+        Assert.Null(ScriptsInstance.UIManagerScript);
+        Assert.Null(ScriptsInstance.DrawManagerScript);
+        Assert.NotNull(ScriptsInstance.InkManagerScript);
+        Assert.IsNotType<DrawManager>(ScriptsInstance.InkManagerScript);
+        Assert.True(levelUi.IsDestroyed);
+        Component?[] slots =
+        {
+            ScriptsInstance.cameraMovementScript, ScriptsInstance.MenuManagerScript, ScriptsInstance.PlayerDataManagerScript,
+            ScriptsInstance.EnemyDataManagerScript, ScriptsInstance.GameManagerScript, ScriptsInstance.UIManagerScript,
+            ScriptsInstance.DrawManagerScript, ScriptsInstance.CoinManagerScript, ScriptsInstance.InkManagerScript,
+            ScriptsInstance.StickManSelectorScript,
+        };
+        Assert.All(slots, s => Assert.True(s is null || (!s.IsDestroyed && s.Owner.Scene!.BuildIndex == menuIndex)));
+    }
+
+    private sealed class SlotProbe : Behaviour
+    {
+        public static readonly List<string> Seen = new();
+
+        protected override void OnCreate() => Seen.Add("create:" + (ScriptsInstance.PlayerDataManagerScript is not null));
+
+        protected override void OnStart() => Seen.Add("start:" + (ScriptsInstance.UIManagerScript is not null));
+    }
+}

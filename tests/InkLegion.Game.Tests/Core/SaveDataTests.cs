@@ -1,0 +1,128 @@
+using InkLegion.Content;
+using InkLegion.Engine;
+
+namespace InkLegion.Game.Tests;
+
+public class SaveDataTests
+{
+    private static string SavePath(HeadlessHost h) => Path.Combine(h.DataDirectory, SaveData.FileName);
+
+    [Fact]
+    public void FirstStartReadsDefaultsAndOnlyExactlyOneReadsTrue()
+    {
+        using var h = new HeadlessHost();
+        Assert.Equal(1, SaveData.GetLevelNumber());
+        Assert.Equal(0, SaveData.GetCoinsCount());
+        Assert.False(SaveData.PowerUpGiantFree);
+        h.Runtime.Prefs.SetInt("gianthelp", 2);
+        Assert.False(SaveData.PowerUpGiantFree);
+        SaveData.PowerUpGiantFree = true;
+        Assert.Equal(1, h.Runtime.Prefs.GetInt("gianthelp"));
+        Assert.True(SaveData.PowerUpGiantFree);
+    }
+
+    [Fact]
+    public void LoadingWithoutAFileCreatesItWithTheDefaultsInOrder()
+    {
+        using var h = new HeadlessHost();
+        var data = SaveData.LoadGameData();
+        Assert.Equal("{\"playerStatsData\":[],\"inkValue\":100,\"inkLvlNum\":1}", File.ReadAllText(SavePath(h)));
+        Assert.Empty(data.playerStatsData);
+        Assert.Equal(100, data.inkValue);
+        Assert.NotSame(data, SaveData.LoadGameData());
+    }
+
+    [Fact]
+    public void SavedRecordLoadsBackEqualWithListOrder()
+    {
+        using var h = new HeadlessHost();
+        var data = SaveData.LoadGameData();
+        data.inkValue = 142.5f;
+        data.inkLvlNum = 3;
+        data.playerStatsData.Add(new PlayerStats { stickManType = StickManType.Spear, stickManLevel = 2, stickManHealth = 12.25f, damageValue = 3, attackPower = 1.5f, inkDecreaseValue = 4 });
+        data.playerStatsData.Add(new PlayerStats { stickManType = StickManType.Sword, damageValue = 0.1f });
+        SaveData.SaveGameData(data);
+
+        var back = SaveData.LoadGameData();
+        Assert.Equal(142.5f, back.inkValue);
+        Assert.Equal(3, back.inkLvlNum);
+        Assert.Equal(new[] { StickManType.Spear, StickManType.Sword }, back.playerStatsData.Select(p => p.stickManType));
+        Assert.Equal(12.25f, back.playerStatsData[0].stickManHealth);
+        Assert.Equal(0.1f, back.playerStatsData[1].damageValue);
+        Assert.Contains("\"stickManType\":2", File.ReadAllText(SavePath(h)), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{\"playerStatsData\":[],\"inkValue\":120}", 120, 1)]
+    [InlineData("{\"inkValue\":7.5,\"inkLvlNum\":4,\"extra\":{\"x\":1}}", 7.5, 4)]
+    [InlineData("{\"playerStatsData\":null,\"inkValue\":100,\"inkLvlNum\":2}", 100, 2)]
+    public void MissingMembersTakeDefaultsAndUnknownOnesAreIgnored(string json, float ink, float level)
+    {
+        using var h = new HeadlessHost();
+        File.WriteAllText(SavePath(h), json);
+        var data = SaveData.LoadGameData();
+        Assert.Equal(ink, data.inkValue);
+        Assert.Equal(level, data.inkLvlNum);
+        Assert.NotNull(data.playerStatsData);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("null")]
+    [InlineData("[]")]
+    [InlineData("{\"inkValue\":\"lots\"}")]
+    [InlineData("{\"playerStatsData\":[{\"stickManType\":2}")]
+    public void ACorruptFileIsKeptAsideWithOneWarningAndDefaultsAreUsed(string content)
+    {
+        using var h = new HeadlessHost();
+        File.WriteAllText(SavePath(h), content);
+        var data = SaveData.LoadGameData();
+        Assert.Equal(100, data.inkValue);
+        Assert.Equal(content, File.ReadAllText(SavePath(h) + ".corrupt"));
+        Assert.Equal(100, SaveData.LoadGameData().inkValue);
+        Assert.Single(h.Runtime.Log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void AnUnwritableDataFolderKeepsValuesForTheRunWithoutThrowing()
+    {
+        var blocker = Path.Combine(Path.GetTempPath(), "inklegion-blocked-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocker, "not a folder");
+        try
+        {
+            using var h = new HeadlessHost(dataDirectory: Path.Combine(blocker, "data"));
+            SaveData.SetCoinsCount(40);
+            var data = SaveData.LoadGameData();
+            data.inkValue = 160;
+            SaveData.SaveGameData(data);
+
+            Assert.Equal(40, SaveData.GetCoinsCount());
+            Assert.Equal(160, SaveData.LoadGameData().inkValue);
+            Assert.Contains(h.Runtime.Log.Entries, e => e.Level == LogLevel.Warning);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
+    public void WipeDeletesKeysAndFilesButNotSubfolders()
+    {
+        using var h = new HeadlessHost();
+        h.Runtime.Scenes.SetBuildList(new[] { new SceneDefinition("x", s => s.Create("wipe").AddComponent<DeleteJsonData>()) });
+        h.Runtime.Scenes.LoadNow(0);
+        SaveData.SetLevelNumber(9);
+        SaveData.SaveGameData(new AllData { inkValue = 300 });
+        Directory.CreateDirectory(Path.Combine(h.DataDirectory, "keep"));
+        File.WriteAllText(Path.Combine(h.DataDirectory, "keep", "a.txt"), "x");
+
+        h.Runtime.FindFirst<DeleteJsonData>()!.ClearAllData();
+
+        Assert.Equal(1, SaveData.GetLevelNumber());
+        Assert.False(File.Exists(SavePath(h)));
+        Assert.True(File.Exists(Path.Combine(h.DataDirectory, "keep", "a.txt")));
+        Assert.Equal(100, SaveData.LoadGameData().inkValue);
+    }
+}
