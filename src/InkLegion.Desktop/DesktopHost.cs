@@ -51,11 +51,11 @@ public sealed class DesktopHost
                 "Desktop");
             InterfaceFeed.UseMeasurer(runtime, fonts);
             GameSetup.Configure(runtime);
-            if (_options.Level is int level)
-                GameSetup.SetStartLevel(runtime, level);
             if (_options.Autoplay)
                 runtime.InputSource = GameSetup.CreateAutoplay(runtime);
-            runtime.Scenes.LoadNow(0);
+
+            // The boot scene first (with --level, that level is saved and opens right after).
+            GameSetup.Boot(runtime, _options.Level);
 
             using var renderer = new FrameRenderer(fonts);
             var loop = new FrameLoop(runtime, window, renderer) { FixedStep = _options.Frames.HasValue };

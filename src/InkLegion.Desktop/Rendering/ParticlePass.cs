@@ -3,14 +3,14 @@ using InkLegion.Engine;
 
 namespace InkLegion.Desktop;
 
-/// <summary>Paints world particles as camera-facing squares, all stamped into one mesh.</summary>
+/// <summary>Paints world particles as soft round puffs turned to the camera, all stamped into one mesh.</summary>
 public sealed class ParticlePass : IDisposable
 {
     private readonly List<ParticleSprite> _sprites = new();
 
     public IParticleSource Source { get; set; } = new EngineParticles();
 
-    public StampBatch Batch { get; } = new(ShapeMeshes.Build(MeshShape.Quad), solid: false);
+    public StampBatch Batch { get; } = new(ShapeMeshes.Build(MeshShape.Quad), solid: false, blob: true);
 
     public void Dispose() => Batch.Dispose();
 

@@ -13,7 +13,7 @@ public sealed class SceneBatches : IDisposable
     public static readonly Color DefaultFigureColor = new(0.2f, 0.45f, 0.95f);
     public static readonly Color DefaultMeshColor = new(0.8f, 0.8f, 0.8f);
 
-    private static readonly Color ShadowColor = new(0, 0, 0, 0.38f);
+    private static readonly Color ShadowColor = new(0, 0, 0, 0.3f);
     private static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
     private readonly StampBatch?[] _batches = new StampBatch?[ShapeCount * 2];
     private Vector3 _eye;

@@ -12,7 +12,11 @@ public sealed unsafe class StampBatch : IDisposable
 {
     private readonly List<Raylib_cs.Mesh> _meshes = new();
 
-    /// <summary>A batch of the given mesh; blob batches carry their corners' X and Z as texture coordinates, which the shader fades into a round spot.</summary>
+    /// <summary>
+    /// A batch of the given mesh. A blob batch (a flat square) carries where each corner sits
+    /// on the square, from -1 to 1, as texture coordinates, which the shader fades into a soft
+    /// round spot: blob shadows on the ground, puffs of particles.
+    /// </summary>
     public StampBatch(MeshBuilder template, bool solid, bool blob = false)
     {
         Buffer = new StampBuffer(template, solid);
@@ -82,13 +86,22 @@ public sealed unsafe class StampBatch : IDisposable
         NativeMemory.Clear(mesh.Indices, (nuint)(indexCount * sizeof(ushort)));
         if (Blob)
         {
+            // The square lies in XZ (shadows) or XY (particles); its half size maps to 1.
             var corners = Buffer.Corners;
+            float half = 0;
+            bool flatY = true;
+            foreach (var c in corners)
+            {
+                half = MathF.Max(half, MathF.Max(MathF.Abs(c.X), MathF.Max(MathF.Abs(c.Y), MathF.Abs(c.Z))));
+                flatY &= MathF.Abs(c.Y) < 1e-6f;
+            }
+
             mesh.TexCoords = Raylib.New<float>((uint)(verts * 2));
             for (int i = 0; i < verts; i++)
             {
-                var p = corners[i % corners.Length];
+                var p = corners[i % corners.Length] / half;
                 mesh.TexCoords[i * 2] = p.X;
-                mesh.TexCoords[(i * 2) + 1] = p.Z;
+                mesh.TexCoords[(i * 2) + 1] = flatY ? p.Z : p.Y;
             }
         }
 

@@ -39,9 +39,9 @@ public static class StampShader
         out vec4 finalColor;
         void main()
         {
-            // Blob shadows carry their spot in the texture coordinates: dark in the middle, fading out at 1.
-            float f = clamp(1.0 - dot(blob, blob), 0.0, 1.0);
-            finalColor = vec4(mix(paint, fogColor, fogAmount), paintAlpha * f * f);
+            // Blobs (shadows, particles) carry their spot in the texture coordinates: full in the middle, gone at 1.
+            float f = clamp((1.0 - dot(blob, blob)) * 1.6, 0.0, 1.0);
+            finalColor = vec4(mix(paint, fogColor, fogAmount), paintAlpha * f);
         }
         """;
 

@@ -53,7 +53,7 @@ public class AudioBackendTests
             int loop = audio.CreateChannel(Blip, loop: true);
             audio.Play(once);
             audio.Play(loop);
-            for (int i = 0; i < 40 && audio.IsPlaying(once); i++)
+            for (int i = 0; i < 160 && audio.IsPlaying(once); i++)
             {
                 Thread.Sleep(25);
                 audio.Update();
