@@ -12,8 +12,6 @@ internal sealed class BenchRun : IDisposable
         Runtime.Scenes.SetBuildList(new[] { new SceneDefinition("Bench", s => BenchScene.Build(s, setup)) });
         Runtime.Scenes.LoadNow(0);
         Renderer = new FrameRenderer(fonts);
-        if (setup.FullScene || setup.Showcase)
-            Renderer.Particles.Source = new BenchParticles(setup.Showcase ? 40 : 200);
         Loop = new FrameLoop(Runtime, window, Renderer) { FixedStep = true };
         if (setup.FullScene || setup.Showcase)
         {

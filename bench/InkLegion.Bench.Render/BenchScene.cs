@@ -8,8 +8,8 @@ internal sealed record BenchSetup(int Figures, bool FullScene, bool Showcase = f
 
 /// <summary>
 /// A battlefield for the render bench: a camera over a long green field, two armies of
-/// walking stick figures and, for the full scene, walls, a drawn stroke and the level's
-/// interface (particles come from <see cref="BenchParticles"/>).
+/// walking stick figures and, for the full scene, walls, a drawn stroke, sparks from the
+/// engine's particle effects and the level's interface.
 /// </summary>
 internal static class BenchScene
 {
@@ -40,6 +40,7 @@ internal static class BenchScene
         {
             Walls(scene, 30);
             Stroke(scene, 500);
+            Sparks(scene, 10, 20);
         }
     }
 
@@ -74,8 +75,29 @@ internal static class BenchScene
         StickFigure.Create(scene, new Vector3(4.5f, 0, 14f), MathF.PI, Red, Steel, Weapon.Sword, 0, scale: 2.2f);
         Walls(scene, 4, spread: 0.55f);
         Stroke(scene, 120, showcase: true);
+        Sparks(scene, 2, 20);
         Tent(scene, new Vector3(-5.5f, 0, 16f));
         Tent(scene, new Vector3(5.5f, 0, 18f));
+    }
+
+    /// <summary>Looping emitters over the field, each keeping about the given number of sparks alive.</summary>
+    private static void Sparks(Scene scene, int emitters, int alive)
+    {
+        for (int i = 0; i < emitters; i++)
+        {
+            var o = scene.Create("Sparks", new Vector3(-8f + (i % 5 * 4f), 0.3f, 6f + (i / 5 * 8f)));
+            var fx = o.AddComponent<ParticleEffect>();
+            fx.Looping = true;
+            fx.Lifetime = 1f;
+            fx.EmissionRate = alive / fx.Lifetime;
+            fx.StartSpeed = 2.2f;
+            fx.ConeAngle = 35f;
+            fx.Gravity = 0.1f;
+            fx.StartSize = 0.3f;
+            fx.StartColor = Color.FromHex("#FFD34D");
+            fx.EndColor = Color.FromHex("#FF6A2B").WithAlpha(0f);
+            fx.MaxParticles = alive * 2;
+        }
     }
 
     /// <summary>A built mesh with its own corner colours (the custom-mesh path of the renderer).</summary>
