@@ -108,6 +108,25 @@ internal static class BenchInterface
         return list;
     }
 
+    /// <summary>A scroll view's rows, cut by its clip rectangle part way through the third row.</summary>
+    public static List<UiDrawCommand> ScrollRows(int width, int height)
+    {
+        var list = new List<UiDrawCommand>();
+        float w = MathF.Min(220, width * 0.4f);
+        var clipAt = new Vector2(width - w - 10, height * 0.36f);
+        var clipSize = new Vector2(w, 100);
+        list.Add(new UiDrawCommand { Kind = UiDrawKind.Sprite, Position = clipAt - new Vector2(4), Size = clipSize + new Vector2(8), Color = new Color(0, 0, 0, 0.5f), Sprite = UiSprite.RoundedRect, CornerRadius = 8, Fill = 1 });
+        for (int i = 0; i < 4; i++)
+        {
+            var at = clipAt + new Vector2(0, (i * 40) - 6);
+            var row = new UiDrawCommand { Kind = UiDrawKind.Sprite, Position = at, Size = new Vector2(w, 34), Color = Color.FromHex("#3D6BFF"), Sprite = UiSprite.RoundedRect, CornerRadius = 10, Fill = 1, Clipped = true, ClipPosition = clipAt, ClipSize = clipSize };
+            list.Add(row);
+            list.Add(row with { Kind = UiDrawKind.Text, Text = $"Upgrade {i + 1}", FontSize = 22, Align = TextAlign.Center, Color = White, OutlineColor = Outline, OutlineWidth = 2 });
+        }
+
+        return list;
+    }
+
     /// <summary>Every icon and sprite kind in a strip, for looking at the painter.</summary>
     public static List<UiDrawCommand> IconSheet(int width, int height)
     {

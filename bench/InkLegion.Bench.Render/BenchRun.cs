@@ -19,7 +19,10 @@ internal sealed class BenchRun : IDisposable
             {
                 var list = BenchInterface.Build(r.Screen.Width, r.Screen.Height, (float)r.Time.GameTime, buttons: !setup.Showcase);
                 if (setup.Showcase)
+                {
                     list.AddRange(BenchInterface.IconSheet(r.Screen.Width, r.Screen.Height));
+                    list.AddRange(BenchInterface.ScrollRows(r.Screen.Width, r.Screen.Height));
+                }
                 LastInterfaceCount = list.Count;
                 return list;
             };

@@ -21,6 +21,10 @@ public sealed class TextCache : IDisposable
     /// <summary>Labels drawn into a texture so far (a miss draws one).</summary>
     public int Created { get; private set; }
 
+    /// <summary>True when the label is drawn already (asking does not count as a use).</summary>
+    public bool Has(string text, float size, Color color, Color outline, float outlineWidth) =>
+        _entries.ContainsKey(new Key(text, size, color, outline, outlineWidth));
+
     /// <summary>The label's texture, drawing it first if needed; its size is the block plus the outline margin.</summary>
     public (Texture2D Texture, Vector2 Size, float Margin) Get(string text, float size, Color color, Color outline, float outlineWidth, Action<Vector2> paint, Vector2 block)
     {

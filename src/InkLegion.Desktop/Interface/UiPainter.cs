@@ -43,19 +43,48 @@ public sealed class UiPainter : IDisposable
 
         // The whole interface blends premultiplied, as its cached labels are: no switch per label.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Clip? clip = null;
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
             if (c.Color.A <= 0.001f && (c.Kind == UiDrawKind.Sprite || c.OutlineWidth <= 0))
                 continue;
+
+            // A new label is drawn into its texture with no clip on (the clip would cut it).
+            if (c.Kind == UiDrawKind.Text && !string.IsNullOrEmpty(c.Text) && c.FontSize > 0 && !HasLabel(c))
+            {
+                clip = SetClip(clip, null);
+                Label(c);
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            }
+
+            // Commands inside a scroll view show only within its rectangle.
+            clip = SetClip(clip, c.Clipped ? new Clip(c.ClipPosition, c.ClipSize) : null);
             if (c.Kind == UiDrawKind.Text)
                 PaintText(c);
             else
                 PaintSprite(c);
         }
 
+        SetClip(clip, null);
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Clip? SetClip(Clip? current, Clip? wanted)
+    {
+        if (current == wanted)
+            return current;
+        if (current is not null)
+            Raylib.EndScissorMode();
+        if (wanted is { } w)
+        {
+            int x = (int)MathF.Floor(w.Position.X);
+            int y = (int)MathF.Floor(w.Position.Y);
+            Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(w.Position.X + w.Size.X) - x), Math.Max(0, (int)MathF.Ceiling(w.Position.Y + w.Size.Y) - y));
+        }
+
+        return wanted;
     }
 
     /// <summary>The sprite's triangles in its own rectangle, before fill and rotation.</summary>
@@ -110,9 +139,7 @@ public sealed class UiPainter : IDisposable
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0)
             return;
-        var (texture, px, margin, corner, created) = Label(c);
-        if (created)
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var (texture, px, margin, corner) = Label(c);
         var place = new Placement(c);
         var topLeft = corner - new Vector2(margin);
         var source = new Rectangle(0, 0, px.X, -px.Y);
@@ -129,8 +156,10 @@ public sealed class UiPainter : IDisposable
         }
     }
 
+    private bool HasLabel(in UiDrawCommand c) => _cache.Has(c.Text!, c.FontSize, c.Color, c.OutlineColor, c.OutlineWidth);
+
     /// <summary>The label's texture (drawn now if it is new) and where its block sits in the command's rectangle.</summary>
-    private (Texture2D Texture, Vector2 Size, float Margin, Vector2 Corner, bool Created) Label(in UiDrawCommand c)
+    private (Texture2D Texture, Vector2 Size, float Margin, Vector2 Corner) Label(in UiDrawCommand c)
     {
         var block = Fonts.Measure(c.Text!, c.FontSize);
         var (hx, vy) = Alignment(c.Align);
@@ -140,9 +169,8 @@ public sealed class UiPainter : IDisposable
         var color = c.Color;
         var outline = c.OutlineColor;
         float width = c.OutlineWidth;
-        int before = _cache.Created;
         var (texture, px, margin) = _cache.Get(text, size, color, outline, width, at => PaintLines(Placement.Flat, at, text, size, hx, block.X, color, outline, width), block);
-        return (texture, px, margin, corner, _cache.Created != before);
+        return (texture, px, margin, corner);
     }
 
     /// <summary>Lays the text's lines out in its block (each line aligned on its own) and draws them from a corner.</summary>
@@ -216,6 +244,9 @@ public sealed class UiPainter : IDisposable
     };
 
     private static void Vertex(Vector2 p) => Rlgl.Vertex2f(p.X, p.Y);
+
+    /// <summary>A scroll view's window-pixel rectangle.</summary>
+    private readonly record struct Clip(Vector2 Position, Vector2 Size);
 
     /// <summary>Where a point of the command's rectangle lands on screen once turned about the pivot.</summary>
     private readonly struct Placement
