@@ -14,6 +14,7 @@ public sealed class TextCache : IDisposable
     private const int MaxEntries = 256;
     private readonly Dictionary<Key, Entry> _entries = new();
     private readonly List<Key> _expired = new();
+    private readonly Dictionary<Key, long> _asked = new();
     private long _frame;
 
     public int Count => _entries.Count;
@@ -24,6 +25,21 @@ public sealed class TextCache : IDisposable
     /// <summary>True when the label is drawn already (asking does not count as a use).</summary>
     public bool Has(string text, float size, Color color, Color outline, float outlineWidth) =>
         _entries.ContainsKey(new Key(text, size, color, outline, outlineWidth));
+
+    /// <summary>
+    /// Whether a label not kept yet is worth a texture: only once it has stayed the same for
+    /// two frames. A label that changes every frame (a running count) is drawn directly, as
+    /// making its texture would stall the frame every time.
+    /// </summary>
+    public bool Worth(string text, float size, Color color, Color outline, float outlineWidth)
+    {
+        var key = new Key(text, size, color, outline, outlineWidth);
+        if (_entries.ContainsKey(key))
+            return true;
+        bool steady = _asked.TryGetValue(key, out long last) && last == _frame - 1;
+        _asked[key] = _frame;
+        return steady;
+    }
 
     /// <summary>The label's texture, drawing it first if needed; its size is the block plus the outline margin.</summary>
     public (Texture2D Texture, Vector2 Size, float Margin) Get(string text, float size, Color color, Color outline, float outlineWidth, Action<Vector2> paint, Vector2 block)
@@ -59,8 +75,18 @@ public sealed class TextCache : IDisposable
     public void EndFrame()
     {
         _frame++;
-        if (_frame % 60 == 0)
-            Evict(all: false);
+        if (_frame % 60 != 0)
+            return;
+        Evict(all: false);
+        foreach (var (key, last) in _asked)
+        {
+            if (_frame - last > 2)
+                _expired.Add(key);
+        }
+
+        foreach (var key in _expired)
+            _asked.Remove(key);
+        _expired.Clear();
     }
 
     public void Dispose()

@@ -50,17 +50,25 @@ public sealed class UiPainter : IDisposable
             if (c.Color.A <= 0.001f && (c.Kind == UiDrawKind.Sprite || c.OutlineWidth <= 0))
                 continue;
 
-            // A new label is drawn into its texture with no clip on (the clip would cut it).
+            // A steady new label is drawn into its texture with no clip on (the clip would cut it);
+            // one that keeps changing is drawn straight.
+            bool direct = false;
             if (c.Kind == UiDrawKind.Text && !string.IsNullOrEmpty(c.Text) && c.FontSize > 0 && !HasLabel(c))
             {
-                clip = SetClip(clip, null);
-                Label(c);
-                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                direct = !_cache.Worth(c.Text, c.FontSize, c.Color, c.OutlineColor, c.OutlineWidth);
+                if (!direct)
+                {
+                    clip = SetClip(clip, null);
+                    Label(c);
+                    Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                }
             }
 
             // Commands inside a scroll view show only within its rectangle.
             clip = SetClip(clip, c.Clipped ? new Clip(c.ClipPosition, c.ClipSize) : null);
-            if (c.Kind == UiDrawKind.Text)
+            if (direct)
+                PaintTextDirect(c);
+            else if (c.Kind == UiDrawKind.Text)
                 PaintText(c);
             else
                 PaintSprite(c);
@@ -154,6 +162,17 @@ public sealed class UiPainter : IDisposable
             var dest = new Rectangle(place.PivotOnScreen.X, place.PivotOnScreen.Y, px.X, px.Y);
             Raylib.DrawTexturePro(texture, source, dest, place.PivotLocal - topLeft, place.Rotation, Raylib_cs.Color.White);
         }
+    }
+
+    /// <summary>Draws a label's glyphs straight onto the screen (glyph textures blend unpremultiplied).</summary>
+    private void PaintTextDirect(in UiDrawCommand c)
+    {
+        var block = Fonts.Measure(c.Text!, c.FontSize);
+        var (hx, vy) = Alignment(c.Align);
+        var corner = new Vector2((c.Size.X - block.X) * hx, (c.Size.Y - block.Y) * vy);
+        Raylib.EndBlendMode();
+        PaintLines(new Placement(c), corner, c.Text!, c.FontSize, hx, block.X, c.Color, c.OutlineColor, c.OutlineWidth);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 
     private bool HasLabel(in UiDrawCommand c) => _cache.Has(c.Text!, c.FontSize, c.Color, c.OutlineColor, c.OutlineWidth);
