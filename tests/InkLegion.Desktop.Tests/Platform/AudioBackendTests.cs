@@ -5,7 +5,8 @@ namespace InkLegion.Desktop.Tests;
 
 /// <summary>
 /// Both desktop sound outputs answer the game alike: the raylib device (open in CI through a
-/// null ALSA output; silent where there is no device at all) and the silent stand-in.
+/// null ALSA output, which plays a clip out in no time; silent where there is no device at
+/// all) and the silent stand-in. Only looping channels play for as long as the test needs.
 /// </summary>
 public class AudioBackendTests
 {
@@ -20,7 +21,7 @@ public class AudioBackendTests
         var audio = Open(kind);
         try
         {
-            int ch = audio.CreateChannel(new AudioClip("long", Tone(2f, 22050), 22050), loop: false);
+            int ch = audio.CreateChannel(Blip, loop: true);
             Assert.False(audio.IsPlaying(ch));
             audio.Play(ch);
             Assert.True(audio.IsPlaying(ch));
