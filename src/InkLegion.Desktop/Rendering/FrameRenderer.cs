@@ -74,7 +74,8 @@ public sealed class FrameRenderer : IDisposable
         // Ground decals and see-through things: tested against depth, never written to it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Batches.Used(MeshShape.Shadow, translucent: true)?.Draw(_stamps.Material);
+        foreach (var shadows in Batches.Used(MeshShape.Shadow, translucent: true))
+            shadows.Draw(_stamps.Material);
         RibbonPainter.Paint(Batches.Lines);
         Rlgl.DrawRenderBatchActive();
         DrawBatches(translucent: true);
@@ -92,8 +93,10 @@ public sealed class FrameRenderer : IDisposable
     {
         foreach (var shape in Shapes)
         {
-            if (shape is not (MeshShape.Shadow or MeshShape.Quad))
-                Batches.Used(shape, translucent)?.Draw(_stamps.Material);
+            if (shape is MeshShape.Shadow or MeshShape.Quad)
+                continue;
+            foreach (var batch in Batches.Used(shape, translucent))
+                batch.Draw(_stamps.Material);
         }
     }
 

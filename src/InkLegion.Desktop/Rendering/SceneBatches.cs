@@ -5,17 +5,22 @@ namespace InkLegion.Desktop;
 
 /// <summary>
 /// This frame's draw lists, sorted by mesh: every figure part, primitive and shadow of the
-/// scene is stamped into the batch of its shape, so each shape costs one or two draw calls
-/// however many figures there are.
+/// scene is stamped into the batch of its shape, so each shape costs a few draw calls however
+/// many figures there are. Big armies are stamped on several threads, each into its own set.
 /// </summary>
 public sealed class SceneBatches : IDisposable
 {
+    /// <summary>Below this many figures one thread is quicker than handing work out.</summary>
+    private const int FiguresPerLane = 96;
+
     public static readonly Color DefaultFigureColor = new(0.2f, 0.45f, 0.95f);
     public static readonly Color DefaultMeshColor = new(0.8f, 0.8f, 0.8f);
 
     private static readonly Color ShadowColor = new(0, 0, 0, 0.3f);
-    private static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
-    private readonly StampBatch?[] _batches = new StampBatch?[ShapeCount * 2];
+    private static readonly int LaneCount = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
+    private readonly StampSet _props = new();
+    private readonly StampSet[] _lanes = new StampSet[LaneCount];
+    private readonly List<FigureRenderer> _figures = new();
     private Vector3 _eye;
     private SceneView _view;
     private float _aspect = 1;
@@ -23,39 +28,37 @@ public sealed class SceneBatches : IDisposable
     /// <summary>Ground height under a point, for the shadows of props (flat ground at 0 until told otherwise).</summary>
     public Func<Vector3, float> GroundHeight { get; set; } = _ => 0f;
 
-    public StampBatch Shadows => Stamps(MeshShape.Shadow, translucent: true);
 
     public List<(InkLegion.Engine.Mesh Mesh, Matrix4x4 Instance, bool Unlit, bool Translucent)> Custom { get; } = new();
 
     public List<LineRenderer> Lines { get; } = new();
 
     /// <summary>Figures drawn this frame (those sure to be off screen are skipped).</summary>
-    public int Figures { get; private set; }
+    public int Figures => _props.Figures + _lanes.Sum(l => l?.Figures ?? 0);
 
-    /// <summary>The batch of a shape (opaque, or see-through and drawn after the rest); made on first use.</summary>
-    public StampBatch Stamps(MeshShape shape, bool translucent)
+    /// <summary>Every batch of a shape that has something to draw this frame.</summary>
+    public IEnumerable<StampBatch> Used(MeshShape shape, bool translucent)
     {
-        ref var batch = ref _batches[((int)shape * 2) + (translucent ? 1 : 0)];
-        if (batch is null)
+        if (_props.Used(shape, translucent) is { } p)
+            yield return p;
+        foreach (var lane in _lanes)
         {
-            batch = new StampBatch(ShapeMeshes.Build(shape), ShapeMeshes.IsSolid(shape), blob: shape == MeshShape.Shadow);
-            batch.Begin(_eye);
+            if (lane?.Used(shape, translucent) is { } b)
+                yield return b;
         }
-
-        return batch;
     }
 
-    /// <summary>The batch of a shape if anything was stamped into it this frame.</summary>
-    public StampBatch? Used(MeshShape shape, bool translucent) =>
-        _batches[((int)shape * 2) + (translucent ? 1 : 0)] is { Count: > 0 } b ? b : null;
+    /// <summary>Copies of a shape stamped this frame.</summary>
+    public int Count(MeshShape shape, bool translucent) => Used(shape, translucent).Sum(b => b.Count);
 
     public void Clear()
     {
-        foreach (var b in _batches)
-            b?.Begin(_eye);
+        _props.Begin(_eye);
+        foreach (var lane in _lanes)
+            lane?.Begin(_eye);
         Custom.Clear();
         Lines.Clear();
-        Figures = 0;
+        _figures.Clear();
     }
 
     /// <summary>Sorts every renderer the view may see into the batches; limbs turn to face the eye.</summary>
@@ -72,7 +75,7 @@ public sealed class SceneBatches : IDisposable
             switch (c)
             {
                 case FigureRenderer f:
-                    AddFigure(f);
+                    _figures.Add(f);
                     break;
                 case MeshRenderer m:
                     AddMesh(m);
@@ -82,9 +85,45 @@ public sealed class SceneBatches : IDisposable
                     break;
             }
         }
+
+        StampFigures();
     }
 
-    public void AddMesh(MeshRenderer m)
+    /// <summary>
+    /// Stamps the figures, in contiguous runs on several threads when there are many. Every
+    /// place above a figure's bones is brought up to date first, on this thread, so the lanes
+    /// only ever read shared transforms, and each lane writes only its own bones and batches.
+    /// </summary>
+    private void StampFigures()
+    {
+        foreach (var f in _figures)
+            _ = f.Transform.Position;
+        int lanes = Math.Clamp(_figures.Count / FiguresPerLane, 1, LaneCount);
+        for (int i = 0; i < lanes; i++)
+        {
+            _lanes[i] ??= new StampSet();
+            _lanes[i].Begin(_eye);
+        }
+
+        if (lanes == 1)
+        {
+            StampLane(0, 1);
+            return;
+        }
+
+        Parallel.For(0, lanes, lane => StampLane(lane, lanes));
+    }
+
+    private void StampLane(int lane, int lanes)
+    {
+        int from = _figures.Count * lane / lanes;
+        int to = _figures.Count * (lane + 1) / lanes;
+        var set = _lanes[lane];
+        for (int i = from; i < to; i++)
+            AddFigure(_figures[i], set);
+    }
+
+    private void AddMesh(MeshRenderer m)
     {
         var world = m.Transform.WorldMatrix;
         float sx = new Vector3(world.M11, world.M12, world.M13).Length();
@@ -104,16 +143,16 @@ public sealed class SceneBatches : IDisposable
         }
         else
         {
-            Stamps(ShapeMeshes.For(m.Shape), translucent).Add(world, color, !unlit);
+            _props.Stamps(ShapeMeshes.For(m.Shape), translucent).Add(world, color, !unlit);
         }
 
         if (!m.CastShadow)
             return;
         var at = world.Translation;
-        AddShadow(new Vector3(at.X, GroundHeight(at), at.Z), 0.6f * MathF.Max(sx, sz));
+        AddShadow(_props, new Vector3(at.X, GroundHeight(at), at.Z), 0.6f * MathF.Max(sx, sz));
     }
 
-    public void AddFigure(FigureRenderer f)
+    private void AddFigure(FigureRenderer f, StampSet set)
     {
         var color = f.Material?.Color ?? DefaultFigureColor;
         bool unlit = f.Material?.Unlit ?? false;
@@ -131,9 +170,9 @@ public sealed class SceneBatches : IDisposable
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         bool lit = !unlit;
-        var sticks = Stamps(MeshShape.Stick, translucent);
-        var heads = Stamps(MeshShape.Head, translucent);
-        var blocks = Stamps(MeshShape.Cube, translucent);
+        var sticks = set.Stamps(MeshShape.Stick, translucent);
+        var heads = set.Stamps(MeshShape.Head, translucent);
+        var blocks = set.Stamps(MeshShape.Cube, translucent);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var parts = f.Parts;
@@ -173,21 +212,22 @@ public sealed class SceneBatches : IDisposable
 
         if (min.X > max.X)
             return;
-        Figures++;
+        set.Figures++;
         if (f.CastShadow)
         {
             float radius = (0.5f * MathF.Max(max.X - min.X, max.Z - min.Z)) + 0.18f;
-            AddShadow(new Vector3((min.X + max.X) * 0.5f, min.Y, (min.Z + max.Z) * 0.5f), radius);
+            AddShadow(set, new Vector3((min.X + max.X) * 0.5f, min.Y, (min.Z + max.Z) * 0.5f), radius);
         }
     }
 
-    public void AddShadow(Vector3 ground, float radius) =>
-        Shadows.Add(Vector3.UnitX * radius, Vector3.UnitY, Vector3.UnitZ * radius, ground + new Vector3(0, 0.012f, 0), ShadowColor, lit: false);
+    private static void AddShadow(StampSet set, Vector3 ground, float radius) =>
+        set.Stamps(MeshShape.Shadow, translucent: true).Add(Vector3.UnitX * radius, Vector3.UnitY, Vector3.UnitZ * radius, ground + new Vector3(0, 0.012f, 0), ShadowColor, lit: false);
 
     public void Dispose()
     {
-        foreach (var b in _batches)
-            b?.Dispose();
+        _props.Dispose();
+        foreach (var lane in _lanes)
+            lane?.Dispose();
     }
 
     /// <summary>
