@@ -16,7 +16,7 @@ internal static class BenchInterface
     private static readonly Color White = Color.White;
     private static readonly Color Outline = new(0.05f, 0.05f, 0.12f);
 
-    public static List<UiDrawCommand> Build(int width, int height, float time)
+    public static List<UiDrawCommand> Build(int width, int height, float time, bool buttons = true)
     {
         float k = MathF.Min(width / 1080f, height / 1920f);
         if (width > height)
@@ -80,7 +80,7 @@ internal static class BenchInterface
         string[] icons = { "giant", "heart", "shield", "bow" };
         string[] names = { "GIANT", "HEAL", "GUARD", "ARCHER" };
         float by = height - (260 * k);
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < (buttons ? 4 : 0); i++)
         {
             float bx = (w / 2) + ((i - 2) * 250 * k) + (15 * k);
             list.Add(Sprite(bx, by, 220 * k, 220 * k, Color.FromHex("#FF8A3D"), UiSprite.RoundedRect, radius: 40 * k));
@@ -108,16 +108,36 @@ internal static class BenchInterface
         return list;
     }
 
+    /// <summary>A scroll view's rows, cut by its clip rectangle part way through the third row.</summary>
+    public static List<UiDrawCommand> ScrollRows(int width, int height)
+    {
+        var list = new List<UiDrawCommand>();
+        float w = MathF.Min(220, width * 0.4f);
+        var clipAt = new Vector2(width - w - 10, height * 0.36f);
+        var clipSize = new Vector2(w, 100);
+        list.Add(new UiDrawCommand { Kind = UiDrawKind.Sprite, Position = clipAt - new Vector2(4), Size = clipSize + new Vector2(8), Color = new Color(0, 0, 0, 0.5f), Sprite = UiSprite.RoundedRect, CornerRadius = 8, Fill = 1 });
+        for (int i = 0; i < 4; i++)
+        {
+            var at = clipAt + new Vector2(0, (i * 40) - 6);
+            var row = new UiDrawCommand { Kind = UiDrawKind.Sprite, Position = at, Size = new Vector2(w, 34), Color = Color.FromHex("#3D6BFF"), Sprite = UiSprite.RoundedRect, CornerRadius = 10, Fill = 1, Clipped = true, ClipPosition = clipAt, ClipSize = clipSize };
+            list.Add(row);
+            list.Add(row with { Kind = UiDrawKind.Text, Text = $"Upgrade {i + 1}", FontSize = 22, Align = TextAlign.Center, Color = White, OutlineColor = Outline, OutlineWidth = 2 });
+        }
+
+        return list;
+    }
+
     /// <summary>Every icon and sprite kind in a strip, for looking at the painter.</summary>
     public static List<UiDrawCommand> IconSheet(int width, int height)
     {
         var list = new List<UiDrawCommand>();
         var names = InkLegion.Desktop.IconPainter.Names;
-        float cell = MathF.Min(width / 10f, 80f);
+        float cell = MathF.Min((width - 20) / 10f, 80f);
+        float left = (width - (10 * cell)) / 2;
         for (int i = 0; i < names.Count; i++)
         {
-            float x = 10 + (i % 10 * cell);
-            float y = height - (2.4f * cell) + (i / 10 * cell);
+            float x = left + (i % 10 * cell);
+            float y = height - (2.2f * cell) + (i / 10 * cell);
             list.Add(new UiDrawCommand { Kind = UiDrawKind.Sprite, Position = new Vector2(x, y), Size = new Vector2(cell - 8), Color = new Color(0, 0, 0, 0.4f), Sprite = UiSprite.RoundedRect, CornerRadius = 10, Fill = 1 });
             list.Add(new UiDrawCommand { Kind = UiDrawKind.Sprite, Position = new Vector2(x + 6, y + 6), Size = new Vector2(cell - 20), Color = i % 3 == 0 ? Gold : i % 3 == 1 ? White : Color.FromHex("#FF6A5A"), Sprite = UiSprite.Icon, Icon = names[i], Fill = 1 });
         }

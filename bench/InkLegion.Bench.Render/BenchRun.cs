@@ -12,16 +12,17 @@ internal sealed class BenchRun : IDisposable
         Runtime.Scenes.SetBuildList(new[] { new SceneDefinition("Bench", s => BenchScene.Build(s, setup)) });
         Runtime.Scenes.LoadNow(0);
         Renderer = new FrameRenderer(fonts);
-        if (setup.FullScene || setup.Showcase)
-            Renderer.Particles.Source = new BenchParticles(setup.Showcase ? 40 : 200);
         Loop = new FrameLoop(Runtime, window, Renderer) { FixedStep = true };
         if (setup.FullScene || setup.Showcase)
         {
             Loop.Interface = r =>
             {
-                var list = BenchInterface.Build(r.Screen.Width, r.Screen.Height, (float)r.Time.GameTime);
+                var list = BenchInterface.Build(r.Screen.Width, r.Screen.Height, (float)r.Time.GameTime, buttons: !setup.Showcase);
                 if (setup.Showcase)
+                {
                     list.AddRange(BenchInterface.IconSheet(r.Screen.Width, r.Screen.Height));
+                    list.AddRange(BenchInterface.ScrollRows(r.Screen.Width, r.Screen.Height));
+                }
                 LastInterfaceCount = list.Count;
                 return list;
             };

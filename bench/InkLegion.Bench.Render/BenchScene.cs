@@ -8,8 +8,8 @@ internal sealed record BenchSetup(int Figures, bool FullScene, bool Showcase = f
 
 /// <summary>
 /// A battlefield for the render bench: a camera over a long green field, two armies of
-/// walking stick figures and, for the full scene, walls, a drawn stroke and the level's
-/// interface (particles come from <see cref="BenchParticles"/>).
+/// walking stick figures and, for the full scene, walls, a drawn stroke, sparks from the
+/// engine's particle effects and the level's interface.
 /// </summary>
 internal static class BenchScene
 {
@@ -40,6 +40,7 @@ internal static class BenchScene
         {
             Walls(scene, 30);
             Stroke(scene, 500);
+            Sparks(scene, 10, 20);
         }
     }
 
@@ -55,7 +56,7 @@ internal static class BenchScene
             float x = ((col + 0.5f) / columns * 22f) - 11f;
             float z = ((row + 0.5f) / rows * 30f) - 6f;
             bool enemy = row >= rows / 2;
-            var f = StickFigure.Create(scene, new Vector3(x, 0, z), enemy ? MathF.PI : 0f, enemy ? Red : Blue, Steel, (Weapon)(i % 2), i * 0.7f);
+            var f = StickFigure.Create(scene, new Vector3(x, 0, z), enemy ? MathF.PI : 0f, enemy ? Red : Blue, Steel, Weapon.Sword, i * 0.7f, detailed: false);
             f.GetComponent<SineWalk>()!.Speed = 0;
         }
     }
@@ -72,8 +73,49 @@ internal static class BenchScene
         for (int i = 0; i < 3; i++)
             StickFigure.Create(scene, new Vector3(-2f + (i * 2.2f), 0, 11f), MathF.PI - 0.2f, Red, Steel, weapons[i], i * 0.9f);
         StickFigure.Create(scene, new Vector3(4.5f, 0, 14f), MathF.PI, Red, Steel, Weapon.Sword, 0, scale: 2.2f);
-        Walls(scene, 4);
+        Walls(scene, 4, spread: 0.55f);
         Stroke(scene, 120, showcase: true);
+        Sparks(scene, 2, 20);
+        Tent(scene, new Vector3(-5.5f, 0, 16f));
+        Tent(scene, new Vector3(5.5f, 0, 18f));
+    }
+
+    /// <summary>Looping emitters over the field, each keeping about the given number of sparks alive.</summary>
+    private static void Sparks(Scene scene, int emitters, int alive)
+    {
+        for (int i = 0; i < emitters; i++)
+        {
+            var o = scene.Create("Sparks", new Vector3(-8f + (i % 5 * 4f), 0.3f, 6f + (i / 5 * 8f)));
+            var fx = o.AddComponent<ParticleEffect>();
+            fx.Looping = true;
+            fx.Lifetime = 1f;
+            fx.EmissionRate = alive / fx.Lifetime;
+            fx.StartSpeed = 2.2f;
+            fx.ConeAngle = 35f;
+            fx.Gravity = 0.1f;
+            fx.StartSize = 0.3f;
+            fx.StartColor = Color.FromHex("#FFD34D");
+            fx.EndColor = Color.FromHex("#FF6A2B").WithAlpha(0f);
+            fx.MaxParticles = alive * 2;
+        }
+    }
+
+    /// <summary>A built mesh with its own corner colours (the custom-mesh path of the renderer).</summary>
+    private static void Tent(Scene scene, Vector3 at)
+    {
+        var top = new Color(0.95f, 0.85f, 0.3f);
+        var foot = new Color(0.85f, 0.35f, 0.2f);
+        var mesh = new Mesh(
+            "Tent",
+            new[] { new Vector3(-1.2f, 0, -1), new Vector3(1.2f, 0, -1), new Vector3(1.2f, 0, 1), new Vector3(-1.2f, 0, 1), new Vector3(0, 1.8f, 0) },
+            new[] { 0, 4, 1, 1, 4, 2, 2, 4, 3, 3, 4, 0 },
+            new[] { foot, foot, foot, foot, top });
+        var o = scene.Create("Tent", at);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Shape = PrimitiveShape.Custom;
+        r.Mesh = mesh;
+        r.Material = new Material("Canvas", Color.White);
+        r.CastShadow = true;
     }
 
     private static void Plane(Scene scene, string name, Vector3 at, Vector3 size, Material material)
@@ -85,12 +127,12 @@ internal static class BenchScene
         r.Material = material;
     }
 
-    private static void Walls(Scene scene, int count)
+    private static void Walls(Scene scene, int count, float spread = 1f)
     {
         for (int i = 0; i < count; i++)
         {
             float side = i % 2 == 0 ? -1 : 1;
-            var o = scene.Create("Wall", new Vector3(side * (6.5f + (i % 3 * 2.5f)), 1f, -2f + (i * 1.6f % 34f)));
+            var o = scene.Create("Wall", new Vector3(side * (6.5f + (i % 3 * 2.5f)) * spread, 1f, 4f + (i * 1.6f % 34f)));
             o.Transform.LocalScale = new Vector3(2.4f, 2f, 0.7f);
             var r = o.AddComponent<MeshRenderer>();
             r.Material = Wall;

@@ -17,7 +17,7 @@ internal enum Weapon
 /// </summary>
 internal static class StickFigure
 {
-    public static SceneObject Create(Scene scene, Vector3 at, float facing, Material body, Material weapon, Weapon kind, float phase, float scale = 1f)
+    public static SceneObject Create(Scene scene, Vector3 at, float facing, Material body, Material weapon, Weapon kind, float phase, float scale = 1f, bool detailed = true)
     {
         var root = scene.Create("Figure", at);
         root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing);
@@ -34,16 +34,16 @@ internal static class StickFigure
         var footL = kneeL.CreateChild("FootL", new Vector3(0, -0.44f, 0));
         var kneeR = hips.CreateChild("KneeR", new Vector3(0.12f, -0.46f, 0));
         var footR = kneeR.CreateChild("FootR", new Vector3(0, -0.44f, 0));
-        AddWeapon(handR, weapon, kind);
+        AddWeapon(handR, weapon, kind, detailed);
 
         var bodyObject = root.CreateChild("Body");
         var figure = bodyObject.AddComponent<FigureRenderer>();
         figure.Material = body;
-        const float limb = 0.085f;
+        const float limb = 0.1f;
         figure.Parts.AddRange(new[]
         {
-            new FigurePart(hips.Transform, chest.Transform, 0.13f, FigurePartShape.Limb),
-            new FigurePart(head.Transform, head.Transform, 0.17f, FigurePartShape.Head),
+            new FigurePart(hips.Transform, chest.Transform, 0.14f, FigurePartShape.Limb),
+            new FigurePart(head.Transform, head.Transform, 0.21f, FigurePartShape.Head),
             new FigurePart(chest.Transform, elbowL.Transform, limb, FigurePartShape.Limb),
             new FigurePart(elbowL.Transform, handL.Transform, limb, FigurePartShape.Limb),
             new FigurePart(chest.Transform, elbowR.Transform, limb, FigurePartShape.Limb),
@@ -59,7 +59,8 @@ internal static class StickFigure
         return root;
     }
 
-    private static void AddWeapon(SceneObject hand, Material material, Weapon kind)
+    /// <summary>A weapon in the hand; the detailed sword has a cross-guard too.</summary>
+    private static void AddWeapon(SceneObject hand, Material material, Weapon kind, bool detailed)
     {
         var w = hand.CreateChild(kind.ToString());
         var r = w.AddComponent<MeshRenderer>();
@@ -71,6 +72,8 @@ internal static class StickFigure
                 w.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
                 w.Transform.LocalPosition = new Vector3(0, 0.3f, 0.15f);
                 w.Transform.LocalScale = new Vector3(0.05f, 0.7f, 0.12f);
+                if (!detailed)
+                    break;
                 var guard = hand.CreateChild("Guard", new Vector3(0, 0.03f, 0.02f));
                 guard.Transform.LocalRotation = w.Transform.LocalRotation;
                 guard.Transform.LocalScale = new Vector3(0.26f, 0.04f, 0.06f);
@@ -90,11 +93,11 @@ internal static class StickFigure
                 tipRenderer.Material = material;
                 break;
             default:
+                // A round shield held flat towards the front.
                 w.Transform.LocalPosition = new Vector3(0.05f, 0.05f, 0.12f);
-                w.Transform.LocalScale = new Vector3(0.5f, 0.55f, 0.5f);
                 w.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-                r.Shape = PrimitiveShape.Cylinder;
                 w.Transform.LocalScale = new Vector3(0.5f, 0.06f, 0.5f);
+                r.Shape = PrimitiveShape.Cylinder;
                 break;
         }
     }

@@ -38,16 +38,24 @@ public sealed class DesktopHost
                 Haptics = new GamepadHaptics(),
             });
             logFile.Attach(runtime.Log);
+            var log = runtime.Log;
+            AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+                log.Error($"unhandled: {e.ExceptionObject}", "Desktop");
+            TaskScheduler.UnobservedTaskException += (_, e) =>
+            {
+                log.Exception(e.Exception, "Desktop background task");
+                e.SetObserved();
+            };
             runtime.Log.Info(
                 $"starting: data in {dataDir}; font {fonts.FontPath ?? "built-in"}; sound {(audio is RaylibAudio ? "on" : "off (no device)")}",
                 "Desktop");
             InterfaceFeed.UseMeasurer(runtime, fonts);
             GameSetup.Configure(runtime);
-            if (_options.Level is int level)
-                GameSetup.SetStartLevel(runtime, level);
             if (_options.Autoplay)
                 runtime.InputSource = GameSetup.CreateAutoplay(runtime);
-            runtime.Scenes.LoadNow(0);
+
+            // The boot scene first (with --level, that level is saved and opens right after).
+            GameSetup.Boot(runtime, _options.Level);
 
             using var renderer = new FrameRenderer(fonts);
             var loop = new FrameLoop(runtime, window, renderer) { FixedStep = _options.Frames.HasValue };

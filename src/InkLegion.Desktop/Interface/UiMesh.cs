@@ -95,7 +95,7 @@ public sealed class UiMesh
         }
 
         _outline.Clear();
-        int steps = Math.Clamp((int)(r / 2f), 3, 10);
+        int steps = Math.Clamp((int)(r / 3f), 2, 8);
         Corner(new(x + w - r, y + r), r, 0, steps);
         Corner(new(x + w - r, y + h - r), r, 90, steps);
         Corner(new(x + r, y + h - r), r, 180, steps);
@@ -114,7 +114,7 @@ public sealed class UiMesh
         Triangle(a + n, b - n, a - n, color);
     }
 
-    private static int Segments(float radius) => Math.Clamp((int)(radius * 0.9f), 12, 72);
+    private static int Segments(float radius) => Math.Clamp((int)(MathF.Sqrt(radius) * 5f), 12, 48);
 
     private void Corner(Vector2 centre, float r, float fromDeg, int steps)
     {

@@ -7,11 +7,12 @@ namespace InkLegion.Desktop;
 /// <summary>
 /// Paints the interface's draw commands in order over the battlefield. Sprites become
 /// triangles in their own rectangle, are cut by their fill, then turned about their pivot;
-/// text is laid out by lines and runs and outlined by drawing it offset underneath.
+/// text is laid out by lines and runs, outlined by drawing it offset underneath, and kept
+/// as a texture while it does not change. Everything blends premultiplied.
 /// Pivot is a fraction of the rectangle (0,0 top-left, 1,1 bottom-right); rotation is in
 /// degrees, clockwise on screen.
 /// </summary>
-public sealed class UiPainter
+public sealed class UiPainter : IDisposable
 {
     private static readonly Vector2[] OutlineDirections =
     {
@@ -20,30 +21,78 @@ public sealed class UiPainter
     };
 
     private readonly UiMesh _mesh = new();
+    private readonly TextCache _cache = new();
 
     public UiPainter(FontSet fonts) => Fonts = fonts;
 
     public FontSet Fonts { get; }
 
+    public void Dispose() => _cache.Dispose();
+
+    /// <summary>
+    /// Paints the commands. A label seen for the first time is drawn into its texture on the
+    /// spot (that costs a wait for what is queued, once; drawing labels earlier costs more).
+    /// </summary>
     public void Paint(IReadOnlyList<UiDrawCommand> commands)
     {
+        _cache.EndFrame();
         if (commands.Count == 0)
             return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+
+        // The whole interface blends premultiplied, as its cached labels are: no switch per label.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Clip? clip = null;
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
             if (c.Color.A <= 0.001f && (c.Kind == UiDrawKind.Sprite || c.OutlineWidth <= 0))
                 continue;
-            if (c.Kind == UiDrawKind.Text)
+
+            // A steady new label is drawn into its texture with no clip on (the clip would cut it);
+            // one that keeps changing is drawn straight.
+            bool direct = false;
+            if (c.Kind == UiDrawKind.Text && !string.IsNullOrEmpty(c.Text) && c.FontSize > 0 && !HasLabel(c))
+            {
+                direct = !_cache.Worth(c.Text, c.FontSize, c.Color, c.OutlineColor, c.OutlineWidth);
+                if (!direct)
+                {
+                    clip = SetClip(clip, null);
+                    Label(c);
+                    Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                }
+            }
+
+            // Commands inside a scroll view show only within its rectangle.
+            clip = SetClip(clip, c.Clipped ? new Clip(c.ClipPosition, c.ClipSize) : null);
+            if (direct)
+                PaintTextDirect(c);
+            else if (c.Kind == UiDrawKind.Text)
                 PaintText(c);
             else
                 PaintSprite(c);
         }
 
-        Rlgl.DrawRenderBatchActive();
+        SetClip(clip, null);
+        Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Clip? SetClip(Clip? current, Clip? wanted)
+    {
+        if (current == wanted)
+            return current;
+        if (current is not null)
+            Raylib.EndScissorMode();
+        if (wanted is { } w)
+        {
+            int x = (int)MathF.Floor(w.Position.X);
+            int y = (int)MathF.Floor(w.Position.Y);
+            Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(w.Position.X + w.Size.X) - x), Math.Max(0, (int)MathF.Ceiling(w.Position.Y + w.Size.Y) - y));
+        }
+
+        return wanted;
     }
 
     /// <summary>The sprite's triangles in its own rectangle, before fill and rotation.</summary>
@@ -84,7 +133,7 @@ public sealed class UiPainter
         Rlgl.Begin(DrawMode.Triangles);
         foreach (var t in _mesh.Triangles)
         {
-            var col = t.Color.ToRay();
+            var col = (t.Color * t.Color.A).ToRay();
             Rlgl.Color4ub(col.R, col.G, col.B, col.A);
             Vertex(place.ToScreen(t.A));
             Vertex(place.ToScreen(t.B));
@@ -98,15 +147,59 @@ public sealed class UiPainter
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0)
             return;
-        var lines = RichText.Parse(c.Text, c.FontSize);
-        var block = Fonts.Measure(c.Text, c.FontSize);
-        var (hx, vy) = Alignment(c.Align);
-        float y = (c.Size.Y - block.Y) * vy;
+        var (texture, px, margin, corner) = Label(c);
         var place = new Placement(c);
-        foreach (var line in lines)
+        var topLeft = corner - new Vector2(margin);
+        var source = new Rectangle(0, 0, px.X, -px.Y);
+        if (place.Rotation == 0)
+        {
+            // Unturned labels land on whole pixels so the glyphs stay sharp.
+            var at = place.ToScreen(topLeft);
+            Raylib.DrawTextureRec(texture, source, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), Raylib_cs.Color.White);
+        }
+        else
+        {
+            var dest = new Rectangle(place.PivotOnScreen.X, place.PivotOnScreen.Y, px.X, px.Y);
+            Raylib.DrawTexturePro(texture, source, dest, place.PivotLocal - topLeft, place.Rotation, Raylib_cs.Color.White);
+        }
+    }
+
+    /// <summary>Draws a label's glyphs straight onto the screen (glyph textures blend unpremultiplied).</summary>
+    private void PaintTextDirect(in UiDrawCommand c)
+    {
+        var block = Fonts.Measure(c.Text!, c.FontSize);
+        var (hx, vy) = Alignment(c.Align);
+        var corner = new Vector2((c.Size.X - block.X) * hx, (c.Size.Y - block.Y) * vy);
+        Raylib.EndBlendMode();
+        PaintLines(new Placement(c), corner, c.Text!, c.FontSize, hx, block.X, c.Color, c.OutlineColor, c.OutlineWidth);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    private bool HasLabel(in UiDrawCommand c) => _cache.Has(c.Text!, c.FontSize, c.Color, c.OutlineColor, c.OutlineWidth);
+
+    /// <summary>The label's texture (drawn now if it is new) and where its block sits in the command's rectangle.</summary>
+    private (Texture2D Texture, Vector2 Size, float Margin, Vector2 Corner) Label(in UiDrawCommand c)
+    {
+        var block = Fonts.Measure(c.Text!, c.FontSize);
+        var (hx, vy) = Alignment(c.Align);
+        var corner = new Vector2((c.Size.X - block.X) * hx, (c.Size.Y - block.Y) * vy);
+        string text = c.Text!;
+        float size = c.FontSize;
+        var color = c.Color;
+        var outline = c.OutlineColor;
+        float width = c.OutlineWidth;
+        var (texture, px, margin) = _cache.Get(text, size, color, outline, width, at => PaintLines(Placement.Flat, at, text, size, hx, block.X, color, outline, width), block);
+        return (texture, px, margin, corner);
+    }
+
+    /// <summary>Lays the text's lines out in its block (each line aligned on its own) and draws them from a corner.</summary>
+    private void PaintLines(in Placement place, Vector2 corner, string text, float size, float hx, float blockWidth, Color color, Color outline, float outlineWidth)
+    {
+        float y = corner.Y;
+        foreach (var line in RichText.Parse(text, size))
         {
             float width = 0;
-            float tallest = line.Count == 0 ? c.FontSize : 0;
+            float tallest = line.Count == 0 ? size : 0;
             foreach (var run in line)
             {
                 width += Fonts.MeasureRun(run.Text, run.Size).X;
@@ -114,13 +207,13 @@ public sealed class UiPainter
             }
 
             float lineHeight = FontSet.LineHeight(tallest);
-            float x = (c.Size.X - width) * hx;
+            float x = corner.X + ((blockWidth - width) * hx);
             foreach (var run in line)
             {
                 // Runs share a baseline: smaller ones sit lower in the line.
                 var local = new Vector2(x, y + ((lineHeight - tallest) * 0.5f) + ((tallest - run.Size) * 0.78f));
-                var color = (run.Color ?? c.Color).WithAlpha((run.Color?.A ?? 1f) * c.Color.A);
-                DrawRun(place, local, run, color, c.OutlineColor, c.OutlineWidth);
+                var runColor = (run.Color ?? color).WithAlpha((run.Color?.A ?? 1f) * color.A);
+                DrawRun(place, local, run, runColor, outline, outlineWidth);
                 x += Fonts.MeasureRun(run.Text, run.Size).X;
             }
 
@@ -171,6 +264,9 @@ public sealed class UiPainter
 
     private static void Vertex(Vector2 p) => Rlgl.Vertex2f(p.X, p.Y);
 
+    /// <summary>A scroll view's window-pixel rectangle.</summary>
+    private readonly record struct Clip(Vector2 Position, Vector2 Size);
+
     /// <summary>Where a point of the command's rectangle lands on screen once turned about the pivot.</summary>
     private readonly struct Placement
     {
@@ -178,14 +274,22 @@ public sealed class UiPainter
         private readonly float _sin;
 
         public Placement(in UiDrawCommand c)
+            : this(c.Position, c.Pivot * c.Size, c.Rotation)
         {
-            PivotLocal = c.Pivot * c.Size;
-            PivotOnScreen = c.Position + PivotLocal;
-            Rotation = c.Rotation;
-            float a = c.Rotation * MathF.PI / 180f;
+        }
+
+        private Placement(Vector2 position, Vector2 pivotLocal, float rotation)
+        {
+            PivotLocal = pivotLocal;
+            PivotOnScreen = position + PivotLocal;
+            Rotation = rotation;
+            float a = rotation * MathF.PI / 180f;
             _cos = MathF.Cos(a);
             _sin = MathF.Sin(a);
         }
+
+        /// <summary>Straight onto the target, unturned (labels drawn into their cached texture).</summary>
+        public static Placement Flat => new(Vector2.Zero, Vector2.Zero, 0);
 
         public Vector2 PivotLocal { get; }
 

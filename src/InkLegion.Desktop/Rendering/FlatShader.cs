@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace InkLegion.Desktop;
 
 /// <summary>
-/// The one shader of the battlefield: instanced, flat-shaded by one directional light (each triangle lit from its last corner), the
-/// instance colour taken from the matrix's spare row, optional distance fog. Unlit batches
-/// skip the light; two-sided batches turn each face's normal towards the camera.
+/// The shader of the game's built meshes: instanced, the instance colour taken from the
+/// matrix's spare row, flat-shaded (each triangle takes its colour and light from its last
+/// corner, its alpha blends across it), lit by one directional light from the side that is
+/// seen, with optional distance fog.
 /// </summary>
 public sealed class FlatShader : IDisposable
 {
@@ -24,7 +25,8 @@ public sealed class FlatShader : IDisposable
         uniform vec3 fog;
         flat out vec4 tint;
         flat out float light;
-        out vec4 paint;
+        flat out vec3 paint;
+        out float paintAlpha;
         out float fogAmount;
         void main()
         {
@@ -36,7 +38,8 @@ public sealed class FlatShader : IDisposable
             vec3 toEye = cameraPos - world.xyz;
             if (twoSided > 0.5 && dot(n, toEye) < 0.0) n = -n;
             light = mix(1.0, 0.55 + 0.5 * max(dot(n, lightDir), 0.0), lit);
-            paint = vertexColor;
+            paint = vertexColor.rgb;
+            paintAlpha = vertexColor.a;
             fogAmount = fog.z * clamp((length(toEye) - fog.x) / (fog.y - fog.x), 0.0, 1.0);
             gl_Position = mvp * world;
         }
@@ -46,57 +49,36 @@ public sealed class FlatShader : IDisposable
         #version 330
         flat in vec4 tint;
         flat in float light;
-        in vec4 paint;
+        flat in vec3 paint;
+        in float paintAlpha;
         in float fogAmount;
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 c = vec4(tint.rgb * paint.rgb * light, tint.a * paint.a) * colDiffuse;
+            vec4 c = vec4(tint.rgb * paint * light, tint.a * paintAlpha) * colDiffuse;
             finalColor = vec4(mix(c.rgb, fogColor, fogAmount), c.a);
         }
         """;
 
-    private readonly int _lightDir;
-    private readonly int _cameraPos;
     private readonly int _lit;
     private readonly int _twoSided;
-    private readonly int _fog;
-    private readonly int _fogColor;
     private float _litValue = -1;
     private float _twoSidedValue = -1;
 
     public unsafe FlatShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        if (!Raylib.IsShaderValid(Shader))
-            throw new InvalidOperationException("the battlefield shader did not compile (OpenGL 3.3 is needed)");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-        _cameraPos = Raylib.GetShaderLocation(Shader, "cameraPos");
-        _lit = Raylib.GetShaderLocation(Shader, "lit");
-        _twoSided = Raylib.GetShaderLocation(Shader, "twoSided");
-        _fog = Raylib.GetShaderLocation(Shader, "fog");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = Shader;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        Material = material;
-        Raylib.SetShaderValue(Shader, _lightDir, Vector3.Normalize(new Vector3(-0.4f, 1f, -0.55f)), ShaderUniformDataType.Vec3);
+        Program = new SceneShader(Vertex, Fragment);
+        Program.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Program.Shader, "instanceTransform");
+        _lit = Program.Location("lit");
+        _twoSided = Program.Location("twoSided");
+        Raylib.SetShaderValue(Program.Shader, Program.Location("lightDir"), StampBuffer.LightDirection, ShaderUniformDataType.Vec3);
     }
 
-    public Shader Shader { get; }
+    public SceneShader Program { get; }
 
-    public Raylib_cs.Material Material { get; }
-
-    /// <summary>Per-frame values: where the eye is and the fog (start, end, on) in the background colour.</summary>
-    public void BeginFrame(Vector3 camera, bool fog, float fogStart, float fogEnd, InkLegion.Engine.Color background)
-    {
-        Raylib.SetShaderValue(Shader, _cameraPos, camera, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fog, new Vector3(fogStart, fogEnd, fog ? 1f : 0f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColor, new Vector3(background.R, background.G, background.B), ShaderUniformDataType.Vec3);
-    }
+    public Raylib_cs.Material Material => Program.Material;
 
     /// <summary>Sets how the next batches are shaded (only sends what changed).</summary>
     public void Use(bool lit, bool twoSided)
@@ -105,16 +87,16 @@ public sealed class FlatShader : IDisposable
         float t = twoSided ? 1f : 0f;
         if (l != _litValue)
         {
-            Raylib.SetShaderValue(Shader, _lit, l, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Program.Shader, _lit, l, ShaderUniformDataType.Float);
             _litValue = l;
         }
 
         if (t != _twoSidedValue)
         {
-            Raylib.SetShaderValue(Shader, _twoSided, t, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Program.Shader, _twoSided, t, ShaderUniformDataType.Float);
             _twoSidedValue = t;
         }
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose() => Program.Dispose();
 }

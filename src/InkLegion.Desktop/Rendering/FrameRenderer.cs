@@ -9,16 +9,12 @@ namespace InkLegion.Desktop;
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
-    // Faces towards the eye come out clockwise in this projection (the engine's camera keeps
-    // +X to the right while looking down +Z), so culling drops the counter-clockwise ones.
-    private const int CullFront = 0;
-    private const int CullBack = 1;
     private const float FogStart = 40f;
     private const float FogEnd = 120f;
 
     private static readonly MeshShape[] Shapes = Enum.GetValues<MeshShape>();
-    private readonly ShapeMeshes _meshes = new();
     private readonly FlatShader _shader = new();
+    private readonly SceneShader _stamps = StampShader.Create();
     private readonly CustomMeshCache _custom = new();
 
     public FrameRenderer(FontSet fonts)
@@ -38,11 +34,12 @@ public sealed class FrameRenderer : IDisposable
         long t = FrameTimings.Now;
         var view = SceneView.Of(runtime.Cameras.Main);
         Raylib.ClearBackground(view.Background.ToRay());
-        Batches.Gather(runtime);
+        float aspect = width / (float)Math.Max(1, height);
+        Batches.Gather(runtime, view, aspect);
         Particles.Gather(runtime, view);
         timings?.AddGather(t);
         t = FrameTimings.Now;
-        DrawWorld(view, width / (float)Math.Max(1, height));
+        DrawWorld(view, aspect);
         _custom.EndFrame();
         timings?.AddWorld(t);
         t = FrameTimings.Now;
@@ -53,8 +50,11 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _custom.Dispose();
+        Interface.Dispose();
+        _stamps.Dispose();
+        Batches.Dispose();
+        Particles.Dispose();
         _shader.Dispose();
-        _meshes.Dispose();
     }
 
     private void DrawWorld(in SceneView view, float aspect)
@@ -62,68 +62,55 @@ public sealed class FrameRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(view.ProjectionMatrix(aspect));
         Rlgl.SetMatrixModelView(view.ViewMatrix());
-        _shader.BeginFrame(view.Position, view.Fog, FogStart, FogEnd, view.Background);
-        Rlgl.SetCullFace(CullFront);
+        _shader.Program.BeginFrame(view.Position, view.Fog, FogStart, FogEnd, view.Background);
+        _stamps.BeginFrame(view.Position, view.Fog, FogStart, FogEnd, view.Background);
 
+        // Stamps were culled on the CPU, built meshes show both sides, strips and particles
+        // face the eye: the GPU culls nothing here.
+        Rlgl.DisableBackfaceCulling();
         DrawBatches(translucent: false);
         DrawCustom(translucent: false);
 
         // Ground decals and see-through things: tested against depth, never written to it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        _shader.Use(lit: false, twoSided: false);
-        Batches.Shadows.Draw(_meshes[MeshShape.Disc], _shader.Material);
+        foreach (var shadows in Batches.Used(MeshShape.Shadow, translucent: true))
+            shadows.Draw(_stamps.Material);
         RibbonPainter.Paint(Batches.Lines);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
         DrawBatches(translucent: true);
         DrawCustom(translucent: true);
-        Rlgl.DisableBackfaceCulling();
-        _shader.Use(lit: false, twoSided: false);
-        Particles.Batch.Draw(_meshes[MeshShape.Quad], _shader.Material);
+        Particles.Batch.Draw(_stamps.Material);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
 
+    /// <summary>The stamped batches of every shape (shadows and particles have their own places).</summary>
     private void DrawBatches(bool translucent)
     {
-        for (int u = 0; u < 2; u++)
+        foreach (var shape in Shapes)
         {
-            _shader.Use(lit: u == 0, twoSided: false);
-            foreach (var shape in Shapes)
-            {
-                if (shape is MeshShape.Disc or MeshShape.Quad)
-                    continue;
-                Batches.Batch(shape, unlit: u == 1, translucent).Draw(_meshes[shape], _shader.Material);
-            }
+            if (shape is MeshShape.Shadow or MeshShape.Quad)
+                continue;
+            foreach (var batch in Batches.Used(shape, translucent))
+                batch.Draw(_stamps.Material);
         }
     }
 
     private unsafe void DrawCustom(bool translucent)
     {
-        bool any = false;
         foreach (var c in Batches.Custom)
         {
             if (c.Translucent != translucent)
                 continue;
-            if (!any)
-            {
-                Rlgl.DisableBackfaceCulling();
-                any = true;
-            }
 
-            // Built meshes may be wound either way: show both sides, lit from the side that is seen.
+            // Built meshes may be wound either way: both sides show, lit from the side that is seen.
             _shader.Use(lit: !c.Unlit, twoSided: true);
             var instance = c.Instance;
             Raylib.DrawMeshInstanced(_custom.Get(c.Mesh), _shader.Material, &instance, 1);
         }
-
-        if (any)
-            Rlgl.EnableBackfaceCulling();
     }
 }

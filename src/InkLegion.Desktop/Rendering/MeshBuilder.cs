@@ -8,7 +8,7 @@ namespace InkLegion.Desktop;
 /// them as a raylib mesh. Faces are turned to face a hint direction, so shapes cannot end
 /// up inside out whatever order their corners were listed in.
 /// </summary>
-internal sealed class MeshBuilder
+public sealed class MeshBuilder
 {
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
@@ -50,54 +50,16 @@ internal sealed class MeshBuilder
     /// Uploads the triangles to the GPU as an indexed mesh whose corners are shared between
     /// faces. Each triangle lists last a corner that carries its face normal, and the shader
     /// takes the light from that corner alone (flat shading), so flat faces no longer need
-    /// their own copies of every corner: a limb tube has 6 vertices instead of 18.
+    /// their own copies of every corner: a cube has 14 vertices instead of 36.
     /// </summary>
-    public unsafe Mesh Upload()
+    public Mesh Upload()
     {
         var (vertices, normals, colors, indices) = Indexed();
-        int n = vertices.Count;
-        var mesh = new Mesh { VertexCount = n, TriangleCount = indices.Count / 3 };
-        mesh.Vertices = Raylib.New<float>((uint)(n * 3));
-        mesh.Normals = Raylib.New<float>((uint)(n * 3));
-        for (int i = 0; i < n; i++)
-        {
-            mesh.Vertices[(i * 3) + 0] = vertices[i].X;
-            mesh.Vertices[(i * 3) + 1] = vertices[i].Y;
-            mesh.Vertices[(i * 3) + 2] = vertices[i].Z;
-            mesh.Normals[(i * 3) + 0] = normals[i].X;
-            mesh.Normals[(i * 3) + 1] = normals[i].Y;
-            mesh.Normals[(i * 3) + 2] = normals[i].Z;
-        }
 
-        if (_hasColors)
-        {
-            mesh.Colors = Raylib.New<byte>((uint)(n * 4));
-            for (int i = 0; i < n; i++)
-            {
-                mesh.Colors[(i * 4) + 0] = colors[i].R;
-                mesh.Colors[(i * 4) + 1] = colors[i].G;
-                mesh.Colors[(i * 4) + 2] = colors[i].B;
-                mesh.Colors[(i * 4) + 3] = colors[i].A;
-            }
-        }
-
-        if (n <= ushort.MaxValue)
-        {
-            mesh.Indices = Raylib.New<ushort>((uint)indices.Count);
-            for (int i = 0; i < indices.Count; i++)
-                mesh.Indices[i] = (ushort)indices[i];
-        }
-        else
-        {
-            // Too many corners for 16-bit indices: every face keeps its own corners instead.
-            Raylib.MemFree(mesh.Vertices);
-            Raylib.MemFree(mesh.Normals);
-            Raylib.MemFree(mesh.Colors);
-            return Unshared();
-        }
-
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        // Too many corners for 16-bit indices: every face keeps its own corners instead.
+        return vertices.Count <= ushort.MaxValue
+            ? ToMesh(vertices, normals, _hasColors ? colors : null, indices)
+            : ToMesh(_positions, _normals, _colors, null);
     }
 
     /// <summary>
@@ -105,7 +67,7 @@ internal sealed class MeshBuilder
     /// ends no other triangle (a matching between triangles and corners), copying a corner
     /// only for the triangles left over.
     /// </summary>
-    internal (List<Vector3> Vertices, List<Vector3> Normals, List<Raylib_cs.Color> Colors, List<int> Indices) Indexed()
+    public (List<Vector3> Vertices, List<Vector3> Normals, List<Raylib_cs.Color> Colors, List<int> Indices) Indexed()
     {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -187,25 +149,39 @@ internal sealed class MeshBuilder
 
     private static uint Pack(Raylib_cs.Color c) => (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24));
 
-    private unsafe Mesh Unshared()
+    private static unsafe Mesh ToMesh(List<Vector3> vertices, List<Vector3> normals, List<Raylib_cs.Color>? colors, List<int>? indices)
     {
-        int n = _positions.Count;
-        var mesh = new Mesh { VertexCount = n, TriangleCount = n / 3 };
+        int n = vertices.Count;
+        var mesh = new Mesh { VertexCount = n, TriangleCount = (indices?.Count ?? n) / 3 };
         mesh.Vertices = Raylib.New<float>((uint)(n * 3));
         mesh.Normals = Raylib.New<float>((uint)(n * 3));
-        mesh.Colors = Raylib.New<byte>((uint)(n * 4));
         for (int i = 0; i < n; i++)
         {
-            mesh.Vertices[(i * 3) + 0] = _positions[i].X;
-            mesh.Vertices[(i * 3) + 1] = _positions[i].Y;
-            mesh.Vertices[(i * 3) + 2] = _positions[i].Z;
-            mesh.Normals[(i * 3) + 0] = _normals[i].X;
-            mesh.Normals[(i * 3) + 1] = _normals[i].Y;
-            mesh.Normals[(i * 3) + 2] = _normals[i].Z;
-            mesh.Colors[(i * 4) + 0] = _colors[i].R;
-            mesh.Colors[(i * 4) + 1] = _colors[i].G;
-            mesh.Colors[(i * 4) + 2] = _colors[i].B;
-            mesh.Colors[(i * 4) + 3] = _colors[i].A;
+            mesh.Vertices[(i * 3) + 0] = vertices[i].X;
+            mesh.Vertices[(i * 3) + 1] = vertices[i].Y;
+            mesh.Vertices[(i * 3) + 2] = vertices[i].Z;
+            mesh.Normals[(i * 3) + 0] = normals[i].X;
+            mesh.Normals[(i * 3) + 1] = normals[i].Y;
+            mesh.Normals[(i * 3) + 2] = normals[i].Z;
+        }
+
+        if (colors is not null)
+        {
+            mesh.Colors = Raylib.New<byte>((uint)(n * 4));
+            for (int i = 0; i < n; i++)
+            {
+                mesh.Colors[(i * 4) + 0] = colors[i].R;
+                mesh.Colors[(i * 4) + 1] = colors[i].G;
+                mesh.Colors[(i * 4) + 2] = colors[i].B;
+                mesh.Colors[(i * 4) + 3] = colors[i].A;
+            }
+        }
+
+        if (indices is not null)
+        {
+            mesh.Indices = Raylib.New<ushort>((uint)indices.Count);
+            for (int i = 0; i < indices.Count; i++)
+                mesh.Indices[i] = (ushort)indices[i];
         }
 
         Raylib.UploadMesh(ref mesh, false);

@@ -3,19 +3,21 @@ using InkLegion.Engine;
 
 namespace InkLegion.Desktop;
 
-/// <summary>Paints world particles as camera-facing squares in one instanced call.</summary>
-public sealed class ParticlePass
+/// <summary>Paints world particles as soft round puffs turned to the camera, all stamped into one mesh.</summary>
+public sealed class ParticlePass : IDisposable
 {
     private readonly List<ParticleSprite> _sprites = new();
 
     public IParticleSource Source { get; set; } = new EngineParticles();
 
-    public InstanceBatch Batch { get; } = new();
+    public StampBatch Batch { get; } = new(ShapeMeshes.Build(MeshShape.Quad), solid: false, blob: true);
+
+    public void Dispose() => Batch.Dispose();
 
     public void Gather(Runtime runtime, in SceneView view)
     {
         _sprites.Clear();
-        Batch.Clear();
+        Batch.Begin(view.Position);
         Source.Collect(runtime, _sprites);
         var right = view.Right;
         var up = view.Up;
@@ -24,7 +26,7 @@ public sealed class ParticlePass
         {
             float c = MathF.Cos(s.Rotation) * s.Size;
             float n = MathF.Sin(s.Rotation) * s.Size;
-            Batch.Add(InstanceMatrix.Pack((right * c) + (up * n), (up * c) - (right * n), toEye, s.Position, s.Color));
+            Batch.Add((right * c) + (up * n), (up * c) - (right * n), toEye, s.Position, s.Color, lit: false);
         }
     }
 }

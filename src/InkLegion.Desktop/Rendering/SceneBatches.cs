@@ -5,52 +5,68 @@ namespace InkLegion.Desktop;
 
 /// <summary>
 /// This frame's draw lists, sorted by mesh: every figure part, primitive and shadow of the
-/// scene lands in the batch of its shape, so each shape costs one instanced call however
-/// many figures there are.
+/// scene is stamped into the batch of its shape, so each shape costs a few draw calls however
+/// many figures there are. Big armies are stamped on several threads, each into its own set.
 /// </summary>
-public sealed class SceneBatches
+public sealed class SceneBatches : IDisposable
 {
+    /// <summary>Below this many figures one thread is quicker than handing work out.</summary>
+    private const int FiguresPerLane = 96;
+
     public static readonly Color DefaultFigureColor = new(0.2f, 0.45f, 0.95f);
     public static readonly Color DefaultMeshColor = new(0.8f, 0.8f, 0.8f);
 
-    private static readonly Color ShadowColor = new(0, 0, 0, 0.38f);
-    private static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
-    private readonly InstanceBatch[] _batches;
-
-    public SceneBatches()
-    {
-        _batches = new InstanceBatch[ShapeCount * 4];
-        for (int i = 0; i < _batches.Length; i++)
-            _batches[i] = new InstanceBatch();
-    }
+    private static readonly Color ShadowColor = new(0, 0, 0, 0.3f);
+    private static readonly int LaneCount = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
+    private readonly StampSet _props = new();
+    private readonly StampSet[] _lanes = new StampSet[LaneCount];
+    private readonly List<FigureRenderer> _figures = new();
+    private Vector3 _eye;
+    private SceneView _view;
+    private float _aspect = 1;
 
     /// <summary>Ground height under a point, for the shadows of props (flat ground at 0 until told otherwise).</summary>
     public Func<Vector3, float> GroundHeight { get; set; } = _ => 0f;
 
-    public InstanceBatch Shadows { get; } = new();
 
     public List<(InkLegion.Engine.Mesh Mesh, Matrix4x4 Instance, bool Unlit, bool Translucent)> Custom { get; } = new();
 
     public List<LineRenderer> Lines { get; } = new();
 
-    public int Figures { get; private set; }
+    /// <summary>Figures drawn this frame (those sure to be off screen are skipped).</summary>
+    public int Figures => _props.Figures + _lanes.Sum(l => l?.Figures ?? 0);
 
-    public InstanceBatch Batch(MeshShape shape, bool unlit, bool translucent) =>
-        _batches[((int)shape * 4) + (unlit ? 1 : 0) + (translucent ? 2 : 0)];
+    /// <summary>Every batch of a shape that has something to draw this frame.</summary>
+    public IEnumerable<StampBatch> Used(MeshShape shape, bool translucent)
+    {
+        if (_props.Used(shape, translucent) is { } p)
+            yield return p;
+        foreach (var lane in _lanes)
+        {
+            if (lane?.Used(shape, translucent) is { } b)
+                yield return b;
+        }
+    }
+
+    /// <summary>Copies of a shape stamped this frame.</summary>
+    public int Count(MeshShape shape, bool translucent) => Used(shape, translucent).Sum(b => b.Count);
 
     public void Clear()
     {
-        foreach (var b in _batches)
-            b.Clear();
-        Shadows.Clear();
+        _props.Begin(_eye);
+        foreach (var lane in _lanes)
+            lane?.Begin(_eye);
         Custom.Clear();
         Lines.Clear();
-        Figures = 0;
+        _figures.Clear();
     }
 
-    /// <summary>Sorts every visible renderer of the scene into the batches.</summary>
-    public void Gather(Runtime runtime)
+    /// <summary>Sorts every renderer the view may see into the batches; limbs turn to face the eye.</summary>
+    public void Gather(Runtime runtime, in SceneView view, float aspect)
     {
+        _view = view;
+        _aspect = aspect;
+        _eye = view.Position;
         Clear();
         foreach (var c in runtime.FindAll<Component>())
         {
@@ -59,7 +75,7 @@ public sealed class SceneBatches
             switch (c)
             {
                 case FigureRenderer f:
-                    AddFigure(f);
+                    _figures.Add(f);
                     break;
                 case MeshRenderer m:
                     AddMesh(m);
@@ -69,45 +85,94 @@ public sealed class SceneBatches
                     break;
             }
         }
+
+        StampFigures();
     }
 
-    public void AddMesh(MeshRenderer m)
+    /// <summary>
+    /// Stamps the figures, in contiguous runs on several threads when there are many. Every
+    /// place above a figure's bones is brought up to date first, on this thread, so the lanes
+    /// only ever read shared transforms, and each lane writes only its own bones and batches.
+    /// </summary>
+    private void StampFigures()
+    {
+        foreach (var f in _figures)
+            _ = f.Transform.Position;
+        int lanes = Math.Clamp(_figures.Count / FiguresPerLane, 1, LaneCount);
+        for (int i = 0; i < lanes; i++)
+        {
+            _lanes[i] ??= new StampSet();
+            _lanes[i].Begin(_eye);
+        }
+
+        if (lanes == 1)
+        {
+            StampLane(0, 1);
+            return;
+        }
+
+        Parallel.For(0, lanes, lane => StampLane(lane, lanes));
+    }
+
+    private void StampLane(int lane, int lanes)
+    {
+        int from = _figures.Count * lane / lanes;
+        int to = _figures.Count * (lane + 1) / lanes;
+        var set = _lanes[lane];
+        for (int i = from; i < to; i++)
+            AddFigure(_figures[i], set);
+    }
+
+    private void AddMesh(MeshRenderer m)
     {
         var world = m.Transform.WorldMatrix;
+        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
+        float sy = new Vector3(world.M21, world.M22, world.M23).Length();
+        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
+
+        // A primitive fits its unit box, so its largest scale is more than the ball around it.
+        if (m.Shape != PrimitiveShape.Custom && !_view.MaySee(world.Translation, MathF.Max(sx, MathF.Max(sy, sz)), _aspect))
+            return;
         var color = m.Material?.Color ?? DefaultMeshColor;
         bool unlit = m.Material?.Unlit ?? false;
         bool translucent = color.A < 0.995f;
-        var packed = InstanceMatrix.FromWorld(world, color);
         if (m.Shape == PrimitiveShape.Custom)
         {
             if (m.Mesh is not null)
-                Custom.Add((m.Mesh, packed, unlit, translucent));
+                Custom.Add((m.Mesh, InstanceMatrix.FromWorld(world, color), unlit, translucent));
         }
         else
         {
-            Batch(ShapeMeshes.For(m.Shape), unlit, translucent).Add(packed);
+            _props.Stamps(ShapeMeshes.For(m.Shape), translucent).Add(world, color, !unlit);
         }
 
         if (!m.CastShadow)
             return;
         var at = world.Translation;
-        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
-        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
-        AddShadow(new Vector3(at.X, GroundHeight(at), at.Z), 0.6f * MathF.Max(sx, sz));
+        AddShadow(_props, new Vector3(at.X, GroundHeight(at), at.Z), 0.6f * MathF.Max(sx, sz));
     }
 
-    public void AddFigure(FigureRenderer f)
+    private void AddFigure(FigureRenderer f, StampSet set)
     {
         var color = f.Material?.Color ?? DefaultFigureColor;
         bool unlit = f.Material?.Unlit ?? false;
         bool translucent = color.A < 0.995f;
         var rotation = f.Transform.Rotation;
+
+        // Thickness is in the figure's own units, so a scaled-up giant has thick limbs too.
+        var lossy = f.Transform.LossyScale;
+        float scale = (MathF.Abs(lossy.X) + MathF.Abs(lossy.Y) + MathF.Abs(lossy.Z)) / 3f;
+
+        // A figure stands about two of its units tall around its origin; a ragdoll strays a little further.
+        if (!_view.MaySee(f.Transform.Position + (Vector3.UnitY * scale), 2.5f * scale, _aspect))
+            return;
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var tubes = Batch(MeshShape.Tube, unlit, translucent);
-        var heads = Batch(MeshShape.Head, unlit, translucent);
-        var blocks = Batch(MeshShape.Cube, unlit, translucent);
+        bool lit = !unlit;
+        var sticks = set.Stamps(MeshShape.Stick, translucent);
+        var heads = set.Stamps(MeshShape.Head, translucent);
+        var blocks = set.Stamps(MeshShape.Cube, translucent);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var parts = f.Parts;
@@ -117,12 +182,12 @@ public sealed class SceneBatches
             if (part.From.Owner.IsDestroyed)
                 continue;
             var from = part.From.Position;
-            float t = part.Thickness;
+            float t = part.Thickness * scale;
             min = Vector3.Min(min, from);
             max = Vector3.Max(max, from);
             if (part.Shape == FigurePartShape.Head)
             {
-                heads.Add(InstanceMatrix.Pack(right * t, up * t, forward * t, from, color));
+                heads.Add(right * t, up * t, forward * t, from, color, lit);
                 continue;
             }
 
@@ -134,29 +199,40 @@ public sealed class SceneBatches
                 continue;
             min = Vector3.Min(min, to);
             max = Vector3.Max(max, to);
-            var (x, z) = Across(along, right, forward);
             if (part.Shape == FigurePartShape.Limb)
-                tubes.Add(InstanceMatrix.Pack(x * t, along, z * t, from, color));
+            {
+                sticks.AddStick(from, along, t, color, lit);
+            }
             else
-                blocks.Add(InstanceMatrix.Pack(x * t, along, z * t, (from + to) * 0.5f, color));
+            {
+                var (x, z) = Across(along, right, forward);
+                blocks.Add(x * t, along, z * t, (from + to) * 0.5f, color, lit);
+            }
         }
 
         if (min.X > max.X)
             return;
-        Figures++;
+        set.Figures++;
         if (f.CastShadow)
         {
             float radius = (0.5f * MathF.Max(max.X - min.X, max.Z - min.Z)) + 0.18f;
-            AddShadow(new Vector3((min.X + max.X) * 0.5f, min.Y, (min.Z + max.Z) * 0.5f), radius);
+            AddShadow(set, new Vector3((min.X + max.X) * 0.5f, min.Y, (min.Z + max.Z) * 0.5f), radius);
         }
     }
 
-    public void AddShadow(Vector3 ground, float radius) =>
-        Shadows.Add(InstanceMatrix.Pack(Vector3.UnitX * radius, Vector3.UnitY, Vector3.UnitZ * radius, ground + new Vector3(0, 0.012f, 0), ShadowColor));
+    private static void AddShadow(StampSet set, Vector3 ground, float radius) =>
+        set.Stamps(MeshShape.Shadow, translucent: true).Add(Vector3.UnitX * radius, Vector3.UnitY, Vector3.UnitZ * radius, ground + new Vector3(0, 0.012f, 0), ShadowColor, lit: false);
+
+    public void Dispose()
+    {
+        _props.Dispose();
+        foreach (var lane in _lanes)
+            lane?.Dispose();
+    }
 
     /// <summary>
     /// Two unit directions across a part, turned the same way for every figure facing the same
-    /// way (so a three-sided limb shows a steady edge, not a flicker).
+    /// way (so a block keeps a steady face, not a flicker).
     /// </summary>
     public static (Vector3 X, Vector3 Z) Across(Vector3 along, Vector3 right, Vector3 forward)
     {

@@ -30,6 +30,23 @@ public readonly record struct SceneView(Vector3 Position, Quaternion Rotation, f
         ? Default
         : new SceneView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.Near, camera.Far, camera.Background, camera.Fog);
 
+    /// <summary>
+    /// False only when a ball of the given radius lies wholly outside the view (behind the eye,
+    /// beyond the far plane, or off a side): what is sure to be unseen need not be drawn.
+    /// </summary>
+    public bool MaySee(Vector3 centre, float radius, float aspect)
+    {
+        var local = Vector3.Transform(centre - Position, Quaternion.Inverse(Rotation));
+        if (local.Z < Near - radius || local.Z > Far + radius)
+            return false;
+        float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float tanX = tan * aspect;
+
+        // Distance to a side plane through the eye: the slack a ball needs there grows with the plane's slope.
+        return MathF.Abs(local.X) - (local.Z * tanX) <= radius * MathF.Sqrt(1 + (tanX * tanX))
+            && MathF.Abs(local.Y) - (local.Z * tan) <= radius * MathF.Sqrt(1 + (tan * tan));
+    }
+
     /// <summary>World to eye space, in raylib's layout.</summary>
     public Matrix4x4 ViewMatrix() =>
         Matrix4x4.Transpose(Matrix4x4.CreateTranslation(-Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Rotation)));

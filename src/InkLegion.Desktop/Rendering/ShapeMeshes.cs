@@ -14,14 +14,18 @@ public enum MeshShape
     Cone,
     Plane,
 
-    /// <summary>A three-sided tube from y = 0 to y = 1, one unit across: a figure's limb.</summary>
-    Tube,
+    /// <summary>
+    /// A figure's limb: a strip from y = 0 to y = 1, one unit across, which the shader turns
+    /// about its length to face the eye. Two triangles where a three-sided tube needs six
+    /// (half of them facing away): on a software renderer every triangle counts.
+    /// </summary>
+    Stick,
 
     /// <summary>An octahedron of radius 1: a figure's head.</summary>
     Head,
 
-    /// <summary>A flat disc of radius 1 whose alpha fades to the rim: a blob shadow.</summary>
-    Disc,
+    /// <summary>A 2 by 2 square facing up that the shader rounds into a soft blob: a shadow.</summary>
+    Shadow,
 
     /// <summary>A 1 by 1 square facing -Z: a particle turned to the camera.</summary>
     Quad,
@@ -32,20 +36,9 @@ public enum MeshShape
 /// origin (-0.5..0.5 on each axis): a 1-unit cube, a ball 1 across, a cylinder and a cone
 /// 1 across and 1 high, a capsule 0.5 across and 1 high, a 1 by 1 plane facing up.
 /// </summary>
-public sealed class ShapeMeshes : IDisposable
+public static class ShapeMeshes
 {
     private const int Sides = 10;
-    private readonly Raylib_cs.Mesh[] _meshes;
-
-    public ShapeMeshes()
-    {
-        var shapes = Enum.GetValues<MeshShape>();
-        _meshes = new Raylib_cs.Mesh[shapes.Length];
-        foreach (var s in shapes)
-            _meshes[(int)s] = Build(s).Upload();
-    }
-
-    public Raylib_cs.Mesh this[MeshShape shape] => _meshes[(int)shape];
 
     public static MeshShape For(PrimitiveShape shape) => shape switch
     {
@@ -58,13 +51,10 @@ public sealed class ShapeMeshes : IDisposable
         _ => MeshShape.Cube,
     };
 
-    public void Dispose()
-    {
-        foreach (var m in _meshes)
-            Raylib.UnloadMesh(m);
-    }
+    /// <summary>Closed shapes, whose faces turned away from the eye can be left out.</summary>
+    public static bool IsSolid(MeshShape shape) => shape is not (MeshShape.Plane or MeshShape.Stick or MeshShape.Shadow or MeshShape.Quad);
 
-    internal static MeshBuilder Build(MeshShape shape)
+    public static MeshBuilder Build(MeshShape shape)
     {
         var b = new MeshBuilder();
         switch (shape)
@@ -85,16 +75,17 @@ public sealed class ShapeMeshes : IDisposable
                 Lathe(b, Sides, Vector3.Zero, (0f, -0.5f), (0.5f, -0.5f), (0f, 0.5f));
                 break;
             case MeshShape.Plane:
-                Flat(b, 4, 0.5f * MathF.Sqrt(2f), MathF.PI / 4f, Vector3.UnitY, null);
+                Flat(b, 4, 0.5f * MathF.Sqrt(2f), MathF.PI / 4f, Vector3.UnitY);
                 break;
-            case MeshShape.Tube:
-                Lathe(b, 3, new Vector3(0, 0.5f, 0), (0.5f, 0f), (0.5f, 1f));
+            case MeshShape.Stick:
+                b.Triangle(new(-0.5f, 0, 0), new(0.5f, 0, 0), new(0.5f, 1, 0), -Vector3.UnitZ);
+                b.Triangle(new(-0.5f, 0, 0), new(0.5f, 1, 0), new(-0.5f, 1, 0), -Vector3.UnitZ);
                 break;
             case MeshShape.Head:
                 Octahedron(b);
                 break;
-            case MeshShape.Disc:
-                Flat(b, Sides, 1f, 0f, Vector3.UnitY, new Raylib_cs.Color(255, 255, 255, 0));
+            case MeshShape.Shadow:
+                Flat(b, 4, MathF.Sqrt(2f), MathF.PI / 4f, Vector3.UnitY);
                 break;
             case MeshShape.Quad:
                 b.Triangle(new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), -Vector3.UnitZ);
@@ -162,22 +153,11 @@ public sealed class ShapeMeshes : IDisposable
         }
     }
 
-    /// <summary>A regular polygon fan in the XZ plane; with a rim colour the centre is opaque and the rim fades.</summary>
-    private static void Flat(MeshBuilder b, int sides, float radius, float phase, Vector3 facing, Raylib_cs.Color? rim)
+    /// <summary>A regular polygon in the XZ plane (a square for four sides), as a fan from a corner.</summary>
+    private static void Flat(MeshBuilder b, int sides, float radius, float phase, Vector3 facing)
     {
-        Raylib_cs.Color? centre = rim.HasValue ? Raylib_cs.Color.White : null;
-        for (int s = 0; s < sides; s++)
-        {
-            float a0 = phase + (MathF.Tau * s / sides);
-            float a1 = phase + (MathF.Tau * ((s + 1) % sides) / sides);
-            b.Triangle(
-                Vector3.Zero,
-                new Vector3(radius * MathF.Cos(a0), 0, radius * MathF.Sin(a0)),
-                new Vector3(radius * MathF.Cos(a1), 0, radius * MathF.Sin(a1)),
-                facing,
-                centre,
-                rim,
-                rim);
-        }
+        Vector3 P(int i) => new(radius * MathF.Cos(phase + (MathF.Tau * i / sides)), 0, radius * MathF.Sin(phase + (MathF.Tau * i / sides)));
+        for (int s = 1; s + 1 < sides; s++)
+            b.Triangle(P(0), P(s), P(s + 1), facing);
     }
 }

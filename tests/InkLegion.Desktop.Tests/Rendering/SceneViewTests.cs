@@ -37,4 +37,83 @@ public class SceneViewTests
             Assert.InRange(clip.Z / clip.W, -1f, 1f);
         }
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, 0.5f, true)]
+    [InlineData(0f, 0f, -3f, 0.5f, false)]
+    [InlineData(0f, 0f, -3f, 4f, true)]
+    [InlineData(30f, 0f, 10f, 1f, false)]
+    [InlineData(6.1f, 0f, 10f, 0.5f, true)]
+    [InlineData(0f, 0f, 600f, 1f, false)]
+    public void TheViewSkipsOnlyWhatItCannotSee(float x, float y, float z, float radius, bool seen)
+    {
+        // Looking down +Z from the origin, 60 degrees high, as wide as tall: the side planes are at |x| = 0.577 z.
+        var view = new SceneView(Vector3.Zero, Quaternion.Identity, 60f, 0.1f, 500f, Color.White, false);
+        Assert.Equal(seen, view.MaySee(new Vector3(x, y, z), radius, 1f));
+    }
+
+    [Fact]
+    public void FiguresBehindTheCameraAreNotStamped()
+    {
+        var runtime = new Runtime(new RuntimeOptions());
+        runtime.Scenes.SetBuildList(new[]
+        {
+            new SceneDefinition("Two", s =>
+            {
+                Figure(s, new Vector3(0, 0, 10));
+                Figure(s, new Vector3(0, 0, -10));
+            }),
+        });
+        runtime.Scenes.LoadNow(0);
+        var batches = new SceneBatches();
+        var view = new SceneView(new Vector3(0, 1, 0), Quaternion.Identity, 60f, 0.1f, 500f, Color.White, false);
+        batches.Gather(runtime, view, 1f);
+        Assert.Equal(1, batches.Figures);
+        Assert.Equal(1, batches.Count(MeshShape.Stick, translucent: false));
+        Assert.Equal(1, batches.Count(MeshShape.Shadow, translucent: true));
+    }
+
+    [Fact]
+    public void AnArmyStampedOnSeveralThreadsHasEveryFigureOnce()
+    {
+        const int count = 500;
+        var runtime = new Runtime(new RuntimeOptions());
+        runtime.Scenes.SetBuildList(new[]
+        {
+            new SceneDefinition("Army", s =>
+            {
+                // Under one parent, as the game's rosters keep them.
+                var army = s.Create("Army");
+                for (int i = 0; i < count; i++)
+                    Figure(s, new Vector3((i % 25) - 12, 0, 5 + (i / 25)), army);
+            }),
+        });
+        runtime.Scenes.LoadNow(0);
+        var batches = new SceneBatches();
+        var view = new SceneView(new Vector3(0, 20, -10), Transform.LookRotation(new Vector3(0, -20, 25), Vector3.UnitY), 60f, 0.1f, 500f, Color.White, false);
+        batches.Gather(runtime, view, 1f);
+        Assert.Equal(count, batches.Figures);
+        Assert.Equal(count, batches.Count(MeshShape.Stick, translucent: false));
+        Assert.Equal(count, batches.Count(MeshShape.Shadow, translucent: true));
+
+        // Every figure's hips, once: the strips start there.
+        var starts = batches.Used(MeshShape.Stick, translucent: false)
+            .SelectMany(b => b.Buffer.Chunks.SelectMany((c, i) => c.Positions.Take(b.Buffer.CopiesIn(i) * 4)))
+            .Where(p => MathF.Abs(p.Y - 0.9f) < 1e-3f)
+            .Select(p => (MathF.Round(p.X), MathF.Round(p.Z)))
+            .Distinct()
+            .Count();
+        Assert.Equal(count, starts);
+    }
+
+    private static void Figure(Scene scene, Vector3 at, SceneObject? parent = null)
+    {
+        var root = scene.Create("Figure", at);
+        if (parent is not null)
+            root.Transform.SetParent(parent.Transform);
+        var hips = root.CreateChild("Hips", new Vector3(0, 0.9f, 0));
+        var chest = hips.CreateChild("Chest", new Vector3(0, 0.5f, 0));
+        var f = root.CreateChild("Body").AddComponent<FigureRenderer>();
+        f.Parts.Add(new FigurePart(hips.Transform, chest.Transform, 0.1f, FigurePartShape.Limb));
+    }
 }

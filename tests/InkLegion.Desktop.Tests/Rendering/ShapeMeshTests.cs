@@ -28,8 +28,8 @@ public class ShapeMeshTests
     /// <summary>Flat shading takes each triangle's light from its last corner: that corner is its own and carries the face normal.</summary>
     [Theory]
     [MemberData(nameof(Solids))]
-    [InlineData(MeshShape.Tube)]
-    [InlineData(MeshShape.Disc)]
+    [InlineData(MeshShape.Stick)]
+    [InlineData(MeshShape.Shadow)]
     public void EveryTriangleOwnsItsLastCornerWithTheFaceNormal(MeshShape shape)
     {
         var (v, normals, _, idx) = ShapeMeshes.Build(shape).Indexed();
@@ -42,11 +42,16 @@ public class ShapeMeshTests
         }
     }
 
-    [Fact]
-    public void ALimbTubeSharesItsCorners()
+    [Theory]
+    [InlineData(MeshShape.Stick, 2, 4)]
+    [InlineData(MeshShape.Shadow, 2, 4)]
+    [InlineData(MeshShape.Head, 8, 8)]
+    [InlineData(MeshShape.Plane, 2, 4)]
+    [InlineData(MeshShape.Cube, 12, 14)]
+    public void FigureAndCommonShapesStayLowPoly(MeshShape shape, int triangles, int vertices)
     {
-        var (v, _, _, idx) = ShapeMeshes.Build(MeshShape.Tube).Indexed();
-        Assert.Equal(6, idx.Count / 3);
-        Assert.Equal(6, v.Count);
+        var (v, _, _, idx) = ShapeMeshes.Build(shape).Indexed();
+        Assert.Equal(triangles, idx.Count / 3);
+        Assert.True(v.Count <= vertices, $"{shape} has {v.Count} vertices");
     }
 }
