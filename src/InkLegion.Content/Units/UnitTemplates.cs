@@ -139,7 +139,16 @@ public static class UnitTemplates
         var clips = BipedClips.Set(p, weapon);
         clips = clips with { Attack = WithGameEvents(clips.Attack) };
         var controller = FigureControllers.Create(name, prefix, clips);
-        return BipedBuilder.Build(name, p, FigureLook.Create(color), weapon, controller);
+        return WithRagdoll(BipedBuilder.Build(name, p, FigureLook.Create(color), weapon, controller));
+    }
+
+    /// <summary>The rig's limbs become ragdoll bodies when a blast kills the figure (out of the physics world until then).</summary>
+    private static SceneObject WithRagdoll(SceneObject model)
+    {
+        var rig = model.GetComponent<FigureRig>()!;
+        model.AddComponent<Ragdoll>().SetLimbs(rig.Limbs.Select(l =>
+            new RagdollLimb(l.Bone, l.Radius, l.Length, l.Parent, l.ConeAngle, l.TwistLimit) { Axis = l.Axis }));
+        return model;
     }
 
     private static SceneObject Beast(StickManType kind, string prefix)
@@ -155,7 +164,7 @@ public static class UnitTemplates
         var clips = QuadrupedClips.Set(p, QuadrupedClips.UsualAttack(q));
         clips = clips with { Attack = WithGameEvents(clips.Attack) };
         var controller = FigureControllers.Create(q + " Model", prefix, clips);
-        return QuadrupedBuilder.Build(q + " Model", p, FigureLook.Create(Palette.Beast), controller);
+        return WithRagdoll(QuadrupedBuilder.Build(q + " Model", p, FigureLook.Create(Palette.Beast), controller));
     }
 
     /// <summary>The clip's weapon switches call the model's event handler by its own names.</summary>

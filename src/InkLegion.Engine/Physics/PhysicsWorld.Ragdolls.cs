@@ -34,6 +34,16 @@ public sealed partial class PhysicsWorld
             b.ApplyImpulse(impulse * (b.Mass / total));
     }
 
+    internal void Loosen(Ragdoll ragdoll, Func<Vector3> impulsePerLimb)
+    {
+        if (!ragdoll.IsActiveAndEnabled)
+            return;
+        if (!ragdoll.IsLoose)
+            BuildLimbs(ragdoll);
+        foreach (var b in ragdoll.Bodies!)
+            b.ApplyImpulse(impulsePerLimb());
+    }
+
     internal void Tighten(Ragdoll ragdoll)
     {
         if (ragdoll.Bodies is not { } bodies)

@@ -52,6 +52,9 @@ public sealed class Ragdoll : Component
     /// <summary>Lets the figure fall and flings it: the impulse goes to the limb nearest the point, or to the whole figure.</summary>
     public void GoRagdoll(Vector3 impulse, Vector3? atPoint = null) => Runtime.Physics.Loosen(this, impulse, atPoint);
 
+    /// <summary>Lets the figure fall and flings each limb, in limb order, by its own impulse.</summary>
+    public void GoRagdoll(Func<Vector3> impulsePerLimb) => Runtime.Physics.Loosen(this, impulsePerLimb);
+
     /// <summary>Takes the limbs out of the physics world; the bones keep their last pose.</summary>
     public void EndRagdoll() => Owner.Runtime?.Physics.Tighten(this);
 

@@ -75,7 +75,7 @@ public sealed class AnimationEventscript : Behaviour
             _currentRigidBody.AddImpulse(impulse());
         }
 
-        Owner.GetComponent<Ragdoll>()?.GoRagdoll(impulse());
+        Owner.GetComponent<Ragdoll>()?.GoRagdoll(impulse);
     }
 
     private Vector3 Draw(Vector3 bounds, float zMin, float zMax)

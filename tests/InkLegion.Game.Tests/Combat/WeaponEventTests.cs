@@ -112,4 +112,28 @@ public class WeaponEventTests
         Assert.All(hits, h => Assert.Equal(1.5f, h, 4));
         Assert.InRange(framesOn, hits.Count, 180);
     }
+
+    [Fact]
+    public void AMineBlastTurnsTheWarriorIntoAFlungRagdollThatFalls()
+    {
+        using var level = new TestLevel(Level([Stage(0, enemies: [Bystander])]));
+        var warrior = level.SpawnAll((0, 1))[0];
+        level.Host.RunFrames(30);
+        var model = warrior.playerChildObject!;
+        var events = model.GetComponent<AnimationEventscript>()!;
+        events.randForce = new Vector3(0, 6, 0);
+        events.force = 1;
+        var head = model.GetComponent<FigureRig>()!.Bone(BipedBones.Head)!;
+        float before = head.Position.Y;
+
+        events.ActivateRagDoll();
+        level.Host.RunFrames(10);
+        float flung = head.Position.Y;
+        level.Host.RunSeconds(3);
+
+        Assert.False(model.GetComponent<Animator>()!.Enabled);
+        Assert.True(model.GetComponent<Ragdoll>()!.IsLoose);
+        Assert.True(flung > before, $"the blast should lift the body ({before} -> {flung})");
+        Assert.True(head.Position.Y < before, $"the body should end on the ground ({before} -> {head.Position.Y})");
+    }
 }
