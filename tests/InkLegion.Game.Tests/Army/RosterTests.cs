@@ -1,7 +1,3 @@
-using System.Numerics;
-using Game_Data.Scripts;
-using InkLegion.Engine;
-
 namespace InkLegion.Game.Tests;
 
 public class RosterTests

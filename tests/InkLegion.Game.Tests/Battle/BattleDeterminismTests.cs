@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
-using InkLegion.Content;
-using InkLegion.Engine;
 
 namespace InkLegion.Game.Tests;
 

@@ -1,6 +1,3 @@
-using InkLegion.Content;
-using InkLegion.Engine;
-
 namespace InkLegion.Game.Tests;
 
 public class LevelsWinnableTests

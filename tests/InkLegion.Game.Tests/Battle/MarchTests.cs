@@ -1,5 +1,3 @@
-using Game_Data.Scripts;
-using InkLegion.Content;
 using static InkLegion.Game.Tests.Battle.TestLevel;
 
 namespace InkLegion.Game.Tests.Battle;

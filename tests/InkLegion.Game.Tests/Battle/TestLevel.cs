@@ -1,8 +1,3 @@
-using System.Numerics;
-using Game_Data.Scripts;
-using InkLegion.Content;
-using InkLegion.Engine;
-
 namespace InkLegion.Game.Tests.Battle;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Game_Data.Scripts;
-using InkLegion.Content;
-using InkLegion.Engine;
 using InkLegion.Game.Tests.Battle;
 using static InkLegion.Game.Tests.Battle.TestLevel;
 

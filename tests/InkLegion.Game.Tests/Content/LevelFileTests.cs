@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using InkLegion.Content;
 
 namespace InkLegion.Game.Tests;
 

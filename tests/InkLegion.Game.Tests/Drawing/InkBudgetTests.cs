@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using InkLegion.Engine;
 
 namespace InkLegion.Game.Tests;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using InkLegion.Engine;
-
 namespace InkLegion.Game.Tests;
 
 public class StrokeDrawingTests
