@@ -129,7 +129,7 @@ public static class UnitTemplates
         model.AddComponent<AnimationEventscript>();
         child.deadEffect = Effects.Burst(model, "Dead Effect", Palette.Foe, 14);
         ArmWeapon(model, PlayerOrEnemy.Enemy, kind);
-        HealthBars.Attach(root, root.GetComponent<Health>()!, big ? 3.9f : 2.5f, big ? 150 : 110);
+        HealthBars.Attach(root, root.GetComponent<Health>()!, big ? 3.2f : 1.8f, big ? 150 : 110);
         return root;
     }
 
