@@ -127,6 +127,8 @@ public static class LevelScene
         ui.shieldUnlockNum = data.Interface.ShieldUnlockNum;
         ui.healerUnlockNum = data.Interface.HealerUnlockNum;
         LevelHud.Build(scene, ui, data.Stages.Count);
+        if (scene.Runtime.InputSource is AutoplayBot)
+            FingerHand.Build(scene);
 
         var draw = scene.Create("DrawManager").AddComponent<DrawManager>();
         draw.linePrefab = Props.LinePrefab();

@@ -12,7 +12,7 @@ public static class IconPainter
 {
     public static readonly IReadOnlyList<string> Names = new[]
     {
-        "coin", "ink", "skull", "sword", "bow", "spear", "shield", "heart", "giant", "lock", "hand",
+        "coin", "ink", "skull", "sword", "bow", "spear", "shield", "heart", "giant", "lock", "hand", "handpress",
         "star", "chest", "castle", "home", "restart", "play", "arrow", "gear",
     };
 
@@ -34,6 +34,7 @@ public static class IconPainter
             case "giant": Giant(p); break;
             case "lock": Lock(p); break;
             case "hand": Hand(p); break;
+            case "handpress": HandPress(p); break;
             case "star": Star(p); break;
             case "chest": Chest(p); break;
             case "castle": Castle(p); break;
@@ -161,6 +162,14 @@ public static class IconPainter
         p.Round(0.14f, 0.5f, 0.24f, 0.13f, 0.065f, p.Main);
         p.Round(0.26f, 0.5f, 0.53f, 0.44f, 0.14f, p.Main);
         p.Line(0.37f, 0.12f, 0.37f, 0.2f, 0.06f, p.Light);
+    }
+
+    /// <summary>The hand touching down: a bright ring where the fingertip meets the glass.</summary>
+    private static void HandPress(Pen p)
+    {
+        p.Circle(0.37f, 0.1f, 0.15f, p.Dark);
+        p.Circle(0.37f, 0.1f, 0.11f, p.Main);
+        Hand(p);
     }
 
     private static void Star(Pen p)
