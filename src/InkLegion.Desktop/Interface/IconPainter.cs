@@ -167,8 +167,8 @@ public static class IconPainter
     /// <summary>The hand touching down: a bright ring where the fingertip meets the glass.</summary>
     private static void HandPress(Pen p)
     {
-        p.Circle(0.37f, 0.1f, 0.15f, p.Dark);
-        p.Circle(0.37f, 0.1f, 0.11f, p.Main);
+        p.Circle(0.37f, 0.17f, 0.15f, p.Dark);
+        p.Circle(0.37f, 0.17f, 0.11f, p.Main);
         Hand(p);
     }
 

@@ -61,7 +61,9 @@ public sealed partial class NavAgent
 
         int cell = grid.IsEmpty ? -1 : grid.IndexAt(p.X, p.Y);
         float h = cell >= 0 ? grid.Height(cell) : float.NaN;
-        var next = new Vector3(p.X, float.IsNaN(h) ? pos.Y : h, p.Y);
+        // Without a destination the agent only keeps its distance: a body dropping or thrown
+        // by someone else keeps its height until the agent is sent somewhere.
+        var next = new Vector3(p.X, float.IsNaN(h) || !_hasDestination ? pos.Y : h, p.Y);
         if (heading != Vector2.Zero)
             TurnTowards(heading, dt);
         if (next != pos)

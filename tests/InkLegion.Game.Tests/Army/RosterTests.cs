@@ -66,7 +66,8 @@ public class RosterTests
         f.RunSeconds(0.08f);
         Assert.Equal(4, f.Roster.playersNotStartedYetList.Count);
         Assert.False(f.PlayerOf(warriors[0]).deciderTouched);
-        Assert.Equal(before[0], warriors[0].Transform.Position);
+        // Still dropping onto the ground, but not a step forward yet.
+        Assert.Equal(new Vector2(before[0].X, before[0].Z), new Vector2(warriors[0].Transform.Position.X, warriors[0].Transform.Position.Z));
         f.RunSeconds(0.05f);
         Assert.Empty(f.Roster.playersNotStartedYetList);
         f.RunSeconds(0.5f);

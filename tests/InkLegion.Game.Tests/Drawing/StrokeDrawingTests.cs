@@ -29,6 +29,21 @@ public class StrokeDrawingTests
         Assert.All(f.Warriors, w => Assert.Equal(0, w.Transform.Position.Z, 2));
     }
 
+    [Fact]
+    public void AWarriorAppearsAboveTheStrokeAndDropsOntoItInHalfASecond()
+    {
+        using var f = Battlefield.Open(Battlefield.Level(minDistance: 1, offsetHeight: 0.5f));
+        f.Input.Press(f.Screen(-4, 0));
+        f.RunFrames(1);
+        var warrior = Assert.Single(f.Warriors);
+        Assert.Equal(0.6f, warrior.Transform.Position.Y, 3);
+
+        f.RunSeconds(0.35f);
+        Assert.InRange(warrior.Transform.Position.Y, 0.15f, 0.55f);
+        f.RunSeconds(0.4f);
+        Assert.Equal(0.1f, warrior.Transform.Position.Y, 2);
+    }
+
     [Theory]
     [InlineData(0.5f, 1)]
     [InlineData(1.5f, 2)]
