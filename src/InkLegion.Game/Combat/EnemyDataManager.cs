@@ -91,7 +91,8 @@ public sealed class EnemyDataManager : Behaviour
         ShowCount();
         if (finalEnemiesObject.Count > 0 || enemiesInList.Count > 0 || !_warStarted)
             return;
-        if (levelStageNum == LevelStages.Stage3)
+        // The level's last stage (the third, or an earlier one in a shorter level).
+        if (levelStageNum == LevelStages.Stage3 || (int)levelStageNum >= stageEnemiesData.Count)
         {
             _win = true;
             // Without a castle the level is won at once.

@@ -35,22 +35,16 @@ public sealed class CameraMovement : Behaviour
         _drawManagerScript?.PauseDrawSound();
         if (_drawManagerScript?.currentLine is { } line && Component.Exists(line))
             _drawManagerScript.LineRendererFadeFun(line);
-        float fill = 0;
-        switch (currentStage)
+        // A level has one to three stages; the last one cleared ends the level.
+        if (currentStage >= stageCams.Count)
         {
-            case 1:
-                fill = 0.5f;
-                break;
-            case 2:
-                fill = 1f;
-                break;
-            case 3:
+            if (currentStage > 0)
                 FinalWinFun();
-                break;
+            return;
         }
 
-        if (currentStage >= stageCams.Count)
-            return;
+        // Halfway after the first of three stages, full after the second.
+        float fill = stageCams.Count > 1 ? currentStage / (float)(stageCams.Count - 1) : 0f;
         if (_uiManagerScript?.bgSlider is { } bar)
         {
             Tweens.To(() => bar.FillAmount, v => bar.FillAmount = v, fill, 0.25f).SetEase(Ease.Linear).SetTarget(bar).OnComplete(LightMarker);

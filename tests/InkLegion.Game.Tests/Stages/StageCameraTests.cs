@@ -122,6 +122,34 @@ public class StageCameraTests
         Assert.Equal([false, false, true], level.StageCamera.stageCams.Select(c => c.Owner.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AShorterLevelIsWonWhenItsLastStageIsCleared(int stages)
+    {
+        var data = Level(Enumerable.Range(0, stages).Select(i => Stage(i, enemies: [Foe(StickManType.Sword, 6, 14)])).ToList());
+        using var level = new TestLevel(data, Deadly());
+        var sword = level.Weapon(PlayerOrEnemy.Player, StickManType.Sword);
+        for (int stage = 0; stage < stages - 1; stage++)
+        {
+            level.RunSeconds(4);
+            level.Strike(sword, level.EnemiesOf(stage)[0]);
+        }
+
+        level.RunSeconds(4);
+        Assert.Equal(stages, level.StageCamera.currentStage);
+        float z = (stages - 1) * StageSpacing;
+        var survivor = level.SpawnAll((0, z + 1))[0];
+        level.Strike(sword, level.EnemiesOf(stages - 1)[0]);
+        level.RunSeconds(1);
+
+        Assert.True(level.Ui.levelWin);
+        Assert.True(level.EnemyRoster.Won);
+        Assert.True(survivor.dead);
+        level.RunSeconds(4);
+        Assert.Equal(stages, level.StageCamera.currentStage);
+    }
+
     [Fact]
     public void SkippingToTheWinRetiresAndRefundsAndLeavesTheStageAsItIs()
     {
