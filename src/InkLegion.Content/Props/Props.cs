@@ -60,9 +60,13 @@ public static class Props
     }
 
     /// <summary>A gate: two posts, a tinted pane, and its number floating above.</summary>
-    public static SceneObject Gate(Scene scene, GatePlacement gate, int index)
+    /// <remarks>
+    /// The name marks the warriors the gate multiplied, found again by a text search, so no gate's
+    /// name may stand inside another's: the brackets close each one ("[Gate 1-1]" is not inside "[Gate 1-10]").
+    /// </remarks>
+    public static SceneObject Gate(Scene scene, GatePlacement gate, string name)
     {
-        var obj = scene.Create($"Gate {index}", gate.Center);
+        var obj = scene.Create(name, gate.Center);
         var volume = obj.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(gate.Width, 2.5f, 0.5f);

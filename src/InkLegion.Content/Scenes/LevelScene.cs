@@ -101,7 +101,7 @@ public static class LevelScene
                 Props.Decider(scene, line, (stageIndex * 10) + ++d);
             int g = 0;
             foreach (var gate in stage.Gates)
-                Props.Gate(scene, gate, (stageIndex * 10) + ++g);
+                Props.Gate(scene, gate, $"[Gate {stageIndex + 1}-{++g}]");
             enemyRoster.stageEnemiesData.Add(record);
             stageIndex++;
         }

@@ -18,13 +18,13 @@ public class GateTests
 
         level.RunUntil(() => field.All(w => w.Transform.Position.Z > 6.5f), 5, "the squad is past the first gate");
         Assert.Equal(4, field.Count);
-        Assert.All(field, w => Assert.EndsWith(" Gate 1", w.Name));
+        Assert.All(field, w => Assert.EndsWith(" [Gate 1-1]", w.Name));
         Assert.Equal(4, field.Distinct().Count());
-        Assert.Equal("X3", GateLabel(level, "Gate 1"));
+        Assert.Equal("X3", GateLabel(level, "[Gate 1-1]"));
 
         level.RunUntil(() => field.All(w => w.Transform.Position.Z > 11.5f), 5, "the squad is past the second gate");
         Assert.Equal(8, field.Count);
-        Assert.All(field, w => Assert.EndsWith(" Gate 1 Gate 2", w.Name));
+        Assert.All(field, w => Assert.EndsWith(" [Gate 1-1] [Gate 1-2]", w.Name));
         Assert.All(field, w => Assert.True(w.ActiveInHierarchy && !w.GetComponent<Player>()!.dead));
         Assert.Equal(8, level.Runtime.FindAll<Player>().Count);
     }
@@ -37,7 +37,7 @@ public class GateTests
         level.Release();
 
         level.RunUntil(() => warrior.Transform.Position.Z > 6.5f, 5, "the warrior is past the gate");
-        Assert.Equal("Sword player_1 Gate 1", warrior.Owner.Name);
+        Assert.Equal("Sword player_1 [Gate 1-1]", warrior.Owner.Name);
         Assert.Single(level.Roster.playersInFieldList);
         Assert.Single(level.Runtime.FindAll<Player>());
     }
@@ -77,7 +77,7 @@ public class GateTests
         Assert.All(column.Where(w => w.dead), w => Assert.False(w.Owner.ActiveSelf));
         Assert.All(column.Where(w => !w.dead), w => Assert.True(w.Transform.Position.Z > 6));
         Assert.Equal(column.Where(w => !w.dead).Select(w => w.Owner), level.Roster.playersInFieldList);
-        var gate = GateObject(level, "Gate 1").GetComponent<IncrementDecrement>()!;
+        var gate = GateObject(level, "[Gate 1-1]").GetComponent<IncrementDecrement>()!;
         Assert.Equal(num - killed.Count(k => k), gate.num);
         Assert.Equal(label is not null, gate.countText!.Owner.ActiveInHierarchy);
         Assert.Equal(skull, gate.skullImageObject!.ActiveInHierarchy);
@@ -106,7 +106,7 @@ public class GateTests
             level.RunFrames(1);
         }
 
-        var gate = GateObject(level, "Gate 1").GetComponent<IncrementDecrement>()!;
+        var gate = GateObject(level, "[Gate 1-1]").GetComponent<IncrementDecrement>()!;
         Assert.Equal(2, gate.num);
         Assert.Equal(name, enemy.Name);
         Assert.Equal("Rock", rock.Name);
