@@ -64,7 +64,9 @@ public sealed class Health : Behaviour
             _totalHealth = health;
             healthSlider.Max = health;
             healthSlider.Value = health;
-            ShowNumber(healthSlider.Value);
+            // The full bar shows its value as it is; only blows round it.
+            if (healthPercent is not null)
+                healthPercent.Text = healthSlider.Value.ToString(CultureInfo.InvariantCulture);
             if (threeHeaded)
             {
                 int t = (int)_totalHealth;
@@ -100,8 +102,8 @@ public sealed class Health : Behaviour
         var obj = other.Owner;
         if (obj.Layer != weaponLayerNum || obj.GetComponent<Weapon>() is not { } weapon)
             return;
-        bool struckByEnemy = weapon.playerOrEnemy == PlayerOrEnemy.Enemy;
-        if ((modelType == PlayerOrEnemy.Player) != struckByEnemy)
+        var striker = modelType == PlayerOrEnemy.Player ? PlayerOrEnemy.Enemy : PlayerOrEnemy.Player;
+        if (weapon.playerOrEnemy != striker)
             return;
         if (!WeaponTypeToStringMap.TryGetValue(weapon.weaponType, out var kind))
             return;

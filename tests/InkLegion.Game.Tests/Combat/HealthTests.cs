@@ -63,11 +63,34 @@ public class HealthTests
     }
 
     [Theory]
+    [InlineData(PlayerOrEnemy.Player, 6f)]
+    [InlineData(PlayerOrEnemy.Enemy, 10f)]
+    [InlineData(PlayerOrEnemy.EnemyBoss, 10f)]
+    [InlineData(PlayerOrEnemy.Wall, 10f)]
+    public void AnEnemyIsHurtOnlyByTheArmysWeapons(PlayerOrEnemy side, float left)
+    {
+        var units = Units(d =>
+        {
+            EnemyRecord(d, StickManType.Sword).health = 10;
+            PlayerRecord(d, StickManType.Sword).weaponDamage = 4;
+            EnemyRecord(d, StickManType.Sword).weaponDamage = 4;
+        });
+        using var level = new TestLevel(Level([Stage(0, enemies: [Foe(StickManType.Sword, 0, 12), Bystander])]), units);
+        var enemy = level.EnemiesOf(0)[0];
+        level.RunSeconds(0.5f);
+
+        level.Strike(level.Weapon(side, StickManType.Sword), enemy);
+
+        Assert.Equal(left, enemy.GetComponent<Health>()!.health, 4);
+    }
+
+    [Theory]
     [InlineData(40f, 2.5f, "38")]
     [InlineData(39f, 2.5f, "36")]
     [InlineData(40f, 1.25f, "39")]
     [InlineData(2f, 2.4f, "0")]
     [InlineData(2f, 5f, "-3")]
+    [InlineData(37.5f, 2.5f, "35")]
     public void TheBarNumberRoundsToTheNearestWholeNumberWithHalvesToEven(float enemyHealth, float damage, string shown)
     {
         var units = Units(d =>
