@@ -90,6 +90,13 @@ public static class SaveData
     public static void SaveGameData(AllData myGameData)
     {
         var runtime = Rt;
+        if (!IsFinite(myGameData))
+        {
+            // JSON has no infinity: writing would fail, so the last good save stays as it is.
+            runtime.Log.Error($"{FileName} not written: a value is not a finite number", nameof(SaveData));
+            return;
+        }
+
         string text = JsonSerializer.Serialize(myGameData, Json);
         if (runtime.DataDirectory is not null
             && AtomicFile.TryWrite(Path.Combine(runtime.DataDirectory, FileName), text, runtime.Log))
@@ -113,13 +120,19 @@ public static class SaveData
                 return null;
             data.playerStatsData ??= new List<PlayerStats>();
             data.playerStatsData.RemoveAll(p => p is null);
-            return data;
+            // A number too large for a float reads as infinity, which no save could write back.
+            return IsFinite(data) ? data : null;
         }
         catch (JsonException)
         {
             return null;
         }
     }
+
+    private static bool IsFinite(AllData d) =>
+        float.IsFinite(d.inkValue) && float.IsFinite(d.inkLvlNum)
+        && d.playerStatsData.TrueForAll(p => p is null || (float.IsFinite(p.stickManHealth) && float.IsFinite(p.damageValue)
+            && float.IsFinite(p.attackPower) && float.IsFinite(p.inkDecreaseValue)));
 
     private static Runtime Rt => Runtime.Current ?? throw new InvalidOperationException("saved data needs a running game");
 

@@ -70,6 +70,8 @@ public class SaveDataTests
     [InlineData("[]")]
     [InlineData("{\"inkValue\":\"lots\"}")]
     [InlineData("{\"playerStatsData\":[{\"stickManType\":2}")]
+    [InlineData("{\"inkValue\":1e40}")]
+    [InlineData("{\"playerStatsData\":[{\"stickManType\":2,\"damageValue\":-1e39}]}")]
     public void ACorruptFileIsKeptAsideWithOneWarningAndDefaultsAreUsed(string content)
     {
         using var h = new HeadlessHost();
@@ -79,6 +81,21 @@ public class SaveDataTests
         Assert.Equal(content, File.ReadAllText(SavePath(h) + ".corrupt"));
         Assert.Equal(100, SaveData.LoadGameData().inkValue);
         Assert.Single(h.Runtime.Log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void ARecordWithAnEndlessNumberIsRefusedAndTheLastGoodSaveStays()
+    {
+        using var h = new HeadlessHost();
+        var data = SaveData.LoadGameData();
+        data.inkValue = 140;
+        SaveData.SaveGameData(data);
+
+        data.inkValue = float.PositiveInfinity;
+        SaveData.SaveGameData(data);
+
+        Assert.Equal(140, SaveData.LoadGameData().inkValue);
+        Assert.Single(h.Runtime.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
