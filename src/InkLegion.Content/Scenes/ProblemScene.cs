@@ -8,6 +8,8 @@ public static class ProblemScene
 {
     public static void Build(Scene scene, string title, string detail)
     {
+        // Empties the manager slots, so nothing reaches into the scene that was left.
+        scene.Create("ScriptsInstance").AddComponent<ScriptsInstance>();
         var main = scene.Create("Main Camera", new Vector3(0, 5, -5));
         main.Transform.LookAt(Vector3.Zero);
         main.AddComponent<Camera>();

@@ -55,6 +55,28 @@ public class RegistryTests
         Assert.All(slots, s => Assert.True(s is null || (!s.IsDestroyed && s.Owner.Scene!.BuildIndex == menuIndex)));
     }
 
+    [Fact]
+    public void ALevelThatCannotBeLoadedShowsTheProblemAndEmptiesEverySlot()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.SetBuildList(new[]
+        {
+            new SceneDefinition("Level", s => LevelScene.Build(s, 1)),
+            new SceneDefinition("Missing", s => LevelScene.Build(s, 999)),
+        });
+        host.Runtime.Scenes.LoadNow(0);
+        Assert.NotNull(ScriptsInstance.UIManagerScript);
+
+        host.Runtime.Scenes.Load(1);
+        host.RunFrames(2);
+
+        Assert.Contains(host.Runtime.FindAll<UiText>(), t => t.Text == "Level 999 could not be loaded");
+        Assert.Null(ScriptsInstance.UIManagerScript);
+        Assert.Null(ScriptsInstance.DrawManagerScript);
+        Assert.Null(ScriptsInstance.PlayerDataManagerScript);
+        Assert.Null(ScriptsInstance.cameraMovementScript);
+    }
+
     private sealed class SlotProbe : Behaviour
     {
         public static readonly List<string> Seen = new();
