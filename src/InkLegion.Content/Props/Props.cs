@@ -148,11 +148,13 @@ public static class Props
             live.Transform.LocalPosition = new Vector3(0, 1, 0);
             live.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
             live.Transform.LocalScale = new Vector3(1.3f);
-            var crown = live.CreateChild("Crown", new Vector3(0, 2.45f, 0));
-            crown.Transform.LocalScale = new Vector3(0.45f, 0.3f, 0.45f);
+            // The crown sits on the head, however tall the figure's build is.
+            float head = BipedProportions.Fat.Height;
+            var crown = live.CreateChild("Crown", new Vector3(0, head + 0.1f, 0));
+            crown.Transform.LocalScale = new Vector3(0.34f, 0.2f, 0.34f);
             crown.AddComponent<MeshRenderer>().Shape = PrimitiveShape.Cylinder;
             crown.GetComponent<MeshRenderer>()!.Material = Paint("gold", UiKit.Gold);
-            HealthBars.Attach(obj, health, 4.4f, 180);
+            HealthBars.Attach(obj, health, 1 + ((head + 0.5f) * 1.3f), 180);
         }
 
         return obj;
