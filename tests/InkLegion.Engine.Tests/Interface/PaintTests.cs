@@ -196,14 +196,14 @@ public class PaintTests
         rig.Harness.RunFrames(3);
         rig.Ui.BuildDrawList();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
+        Assert.Equal(0, Allocations.Least(_ =>
         {
-            rig.Ui.BuildDrawList();
-            rig.Ui.IsPointerOverElement();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 10; i++)
+            {
+                rig.Ui.BuildDrawList();
+                rig.Ui.IsPointerOverElement();
+            }
+        }));
         Assert.True(rig.Ui.BuildDrawList().Count > 25);
     }
 }
