@@ -150,8 +150,9 @@ public static class Props
             live.Transform.LocalScale = new Vector3(1.3f);
             // The crown sits on the head, however tall the figure's build is.
             float head = BipedProportions.Fat.Height;
-            var crown = live.CreateChild("Crown", new Vector3(0, head + 0.1f, 0));
-            crown.Transform.LocalScale = new Vector3(0.34f, 0.2f, 0.34f);
+            float width = 2.2f * BipedProportions.Fat.HeadRadius;
+            var crown = live.CreateChild("Crown", new Vector3(0, head + 0.04f, 0));
+            crown.Transform.LocalScale = new Vector3(width, 0.6f * width, width);
             crown.AddComponent<MeshRenderer>().Shape = PrimitiveShape.Cylinder;
             crown.GetComponent<MeshRenderer>()!.Material = Paint("gold", UiKit.Gold);
             HealthBars.Attach(obj, health, 1 + ((head + 0.5f) * 1.3f), 180);
