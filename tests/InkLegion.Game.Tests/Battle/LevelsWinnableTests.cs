@@ -18,6 +18,7 @@ public class LevelsWinnableTests
         bool won = h.RunUntil(() => ScriptsInstance.UIManagerScript?.levelWin == true, 12000);
 
         Assert.True(won, RunReport.Line(h.Runtime));
+        Assert.True(ScriptsInstance.DrawManagerScript!.remainingInk > 0, RunReport.Line(h.Runtime));
         Assert.Equal(3, ScriptsInstance.cameraMovementScript!.currentStage);
         Assert.DoesNotContain(h.Runtime.Log.Entries, e => e.Level == LogLevel.Error);
     }
