@@ -34,6 +34,15 @@ public class DrawManager : InkManager
     private bool _isPaused;
     private readonly HashSet<Line> _fading = new();
 
+    /// <summary>
+    /// The level is decided: its last stage is cleared (or it is won outright), or it is lost and
+    /// no ink has come back. Warriors drawn now would spend ink and stand at the front for good.
+    /// </summary>
+    public bool LevelOver =>
+        UIManagerScript?.levelWin == true
+        || ScriptsInstance.EnemyDataManagerScript?.Won == true
+        || PlayerDataManagerScript?.LevelFailed == true;
+
     protected override void OnStart()
     {
         StartFun();
@@ -53,7 +62,8 @@ public class DrawManager : InkManager
         if (input.PointerUp)
             PauseDrawSound();
 
-        if (input.PointerUp || (outOfInk && !mouseHandUp) || inkUpgrading || tutorialActive)
+        bool over = LevelOver;
+        if (input.PointerUp || (outOfInk && !mouseHandUp) || inkUpgrading || tutorialActive || over)
         {
             mouseHandUp = true;
             previousPosition = Vector3.Zero;
@@ -68,7 +78,7 @@ public class DrawManager : InkManager
             return;
         }
 
-        if (cameraMoving || Time.TimeScale <= 0 || healerActivated || inkUpgrading || tutorialActive)
+        if (cameraMoving || Time.TimeScale <= 0 || healerActivated || inkUpgrading || tutorialActive || over)
             return;
 
         _mainCamera ??= Runtime.Cameras.Main;
