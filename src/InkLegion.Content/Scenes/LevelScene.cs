@@ -102,6 +102,7 @@ public static class LevelScene
             int g = 0;
             foreach (var gate in stage.Gates)
                 Props.Gate(scene, gate, $"[Gate {stageIndex + 1}-{++g}]");
+            StageObstaclesBuilder.Build(scene, stage.Obstacles, stageIndex + 1);
             enemyRoster.stageEnemiesData.Add(record);
             stageIndex++;
         }
