@@ -128,6 +128,8 @@ public static class LevelScene
         ui.shieldUnlockNum = data.Interface.ShieldUnlockNum;
         ui.healerUnlockNum = data.Interface.HealerUnlockNum;
         LevelHud.Build(scene, ui, data.Stages.Count);
+        var powerUps = UiKit.Canvas(scene, "Power-Up Canvas");
+        ZonePrompts.Build(powerUps, ui);
         if (scene.Runtime.InputSource is AutoplayBot)
             FingerHand.Build(scene);
 

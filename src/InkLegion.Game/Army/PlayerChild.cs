@@ -12,6 +12,7 @@ public sealed class PlayerChild : Behaviour
     public ParticleEffect? deadEffect;
     public ParticleEffect? giantPowerUpEffect;
     public SceneObject? shield;
+    public SceneObject? healGlow;
 
     private SceneObject? _playerObject;
     private Player? _playerScript;

@@ -68,7 +68,7 @@ public class DrawManager : InkManager
             return;
         }
 
-        if (cameraMoving || Time.TimeScale <= 0 || healerActivated || inkUpgrading || tutorialActive)
+        if (cameraMoving || Time.TimeScale <= 0 || healerActivated || inkUpgrading || tutorialActive || GameManagerScript?.PressPlacedZone == true)
             return;
 
         _mainCamera ??= Runtime.Cameras.Main;
@@ -100,7 +100,10 @@ public class DrawManager : InkManager
                 hand.SetActive(false);
             if (linePrefab is not null)
                 currentLine = Runtime.Instantiate(linePrefab.Owner, hitPosition, Quaternion.Identity).GetComponent<Line>();
-            PlayerSpawnDistanceFun(hitPosition, holeLayer);
+            // A new stroke has no last warrior yet: its first one stands at the press, wherever
+            // that is. Measuring from the reset position would swallow presses near the world
+            // origin, which is where the level files centre the first draw area.
+            SpawnWarrior(hitPosition, holeLayer);
         }
 
         if (input.PointerHeld)
@@ -130,6 +133,13 @@ public class DrawManager : InkManager
     {
         var roster = PlayerDataManagerScript;
         if (roster is null || Vector3.Distance(previousPosition, hitPosition) < roster.playerMinDistance)
+            return;
+        SpawnWarrior(hitPosition, holeLayer);
+    }
+
+    private void SpawnWarrior(Vector3 hitPosition, bool holeLayer)
+    {
+        if (PlayerDataManagerScript is not { } roster)
             return;
         roster.PlayerSpawnDataFun(hitPosition, holeLayer);
         AudioManager.Instance?.SoundAndVibration(string.Empty, true);

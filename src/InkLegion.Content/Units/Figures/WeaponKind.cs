@@ -1,4 +1,6 @@
-namespace InkLegion.Engine;
+using InkLegion.Engine;
+
+namespace InkLegion.Content;
 
 /// <summary>The weapons a biped can hold in its right hand.</summary>
 public enum WeaponKind

@@ -1,4 +1,6 @@
-namespace InkLegion.Engine;
+using InkLegion.Engine;
+
+namespace InkLegion.Content;
 
 /// <summary>Lengths and thicknesses of a biped, in model units (a normal figure is about 1 tall).</summary>
 public sealed record BipedProportions

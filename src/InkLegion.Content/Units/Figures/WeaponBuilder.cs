@@ -1,6 +1,7 @@
 using System.Numerics;
+using InkLegion.Engine;
 
-namespace InkLegion.Engine;
+namespace InkLegion.Content;
 
 /// <summary>
 /// Makes a held weapon as one object named <see cref="FigureRig.WeaponName"/> with one to three

@@ -1,6 +1,7 @@
 using System.Numerics;
+using InkLegion.Engine;
 
-namespace InkLegion.Engine;
+namespace InkLegion.Content;
 
 /// <summary>
 /// Builds a beast figure model (bear, rhino, elephant, spider): a block body, a neck and head
@@ -17,7 +18,7 @@ public static class QuadrupedBuilder
         AnimatorController? controller = null,
         SceneObject? parent = null)
     {
-        var a = new RigAssembler(name, FigureKind.Quadruped, look.Body, parent, controller);
+        var a = new RigAssembler(name, look.Body, parent, controller);
         var body = a.Bone(QuadrupedBones.Body, a.Skeleton, new Vector3(0, p.BodyHeight, -p.BodyLength * 0.5f));
         var neck = a.Bone(QuadrupedBones.Neck, body, new Vector3(0, p.BodyThickness * 0.15f, p.BodyLength));
         var headOffset = p.NeckLength > 0f ? new Vector3(0, p.NeckLength * 0.5f, p.NeckLength * 0.87f) : Vector3.Zero;

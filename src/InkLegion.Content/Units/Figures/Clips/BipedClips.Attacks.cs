@@ -1,8 +1,9 @@
 using System.Numerics;
-using static InkLegion.Engine.BipedBones;
+using InkLegion.Engine;
+using static InkLegion.Content.BipedBones;
 using static InkLegion.Engine.PoseMath;
 
-namespace InkLegion.Engine;
+namespace InkLegion.Content;
 
 public static partial class BipedClips
 {

@@ -1,4 +1,6 @@
-namespace InkLegion.Engine;
+using InkLegion.Engine;
+
+namespace InkLegion.Content;
 
 /// <summary>
 /// Bone names of a biped. In the rest pose every bone has no rotation, the arms and legs hang

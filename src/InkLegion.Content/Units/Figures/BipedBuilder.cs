@@ -1,6 +1,7 @@
 using System.Numerics;
+using InkLegion.Engine;
 
-namespace InkLegion.Engine;
+namespace InkLegion.Content;
 
 /// <summary>
 /// Builds a biped figure model (warriors, enemy fighters, giants, the castle's hero and king):
@@ -20,7 +21,7 @@ public static class BipedBuilder
         AnimatorController? controller = null,
         SceneObject? parent = null)
     {
-        var a = new RigAssembler(name, FigureKind.Biped, look.Body, parent, controller);
+        var a = new RigAssembler(name, look.Body, parent, controller);
         var hips = a.Bone(BipedBones.Hips, a.Skeleton, new Vector3(0, p.HipHeight, 0));
         var spine = a.Bone(BipedBones.Spine, hips, Vector3.Zero);
         var neck = a.Bone(BipedBones.Neck, spine, new Vector3(0, p.TorsoLength, 0));
@@ -61,7 +62,6 @@ public static class BipedBuilder
         a.Limb(lowerLegR, footR, legR, r, 80f, 10f);
 
         a.Rig.WeaponSocket = handR;
-        a.Rig.WeaponKind = weapon;
         a.Rig.Weapon = WeaponBuilder.Build(weapon, handR, look, p.WeaponScale);
         a.Rig.WeaponReach = WeaponBuilder.Reach(weapon) * p.WeaponScale;
         return a.Model;

@@ -1,4 +1,6 @@
-namespace InkLegion.Engine;
+using InkLegion.Engine;
+
+namespace InkLegion.Content;
 
 /// <summary>The attacks of a beast.</summary>
 public enum QuadrupedAttack

@@ -1,4 +1,6 @@
-namespace InkLegion.Engine;
+using InkLegion.Engine;
+
+namespace InkLegion.Content;
 
 /// <summary>Sizes of a beast, in model units (a normal biped is about 1 tall).</summary>
 public sealed record QuadrupedProportions

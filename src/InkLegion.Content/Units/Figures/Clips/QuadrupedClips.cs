@@ -1,8 +1,9 @@
 using System.Numerics;
-using static InkLegion.Engine.QuadrupedBones;
+using InkLegion.Engine;
+using static InkLegion.Content.QuadrupedBones;
 using static InkLegion.Engine.PoseMath;
 
-namespace InkLegion.Engine;
+namespace InkLegion.Content;
 
 /// <summary>
 /// Procedural clips of a beast: walk, idle, bite, charge, stomp and dead. Legs step in diagonal

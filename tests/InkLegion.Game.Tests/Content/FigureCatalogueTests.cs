@@ -1,9 +1,7 @@
-using System.Numerics;
-using InkLegion.Engine;
+namespace InkLegion.Game.Tests.Content;
 
-namespace InkLegion.Engine.Tests.Animation;
-
-public sealed class FigureRigTests
+/// <summary>The game's figures, built from the catalogue and animated by the engine's rig.</summary>
+public sealed class FigureCatalogueTests
 {
     private static readonly FigureLook Look = FigureLook.Create(Color.Blue);
 
@@ -93,7 +91,7 @@ public sealed class FigureRigTests
         var (template, _, _) = Build("Normal");
         SceneObject a = null!;
         SceneObject b = null!;
-        using var h = new EngineHarness(s =>
+        using var h = FigureStage.Open(s =>
         {
             a = s.Runtime.Instantiate(template, new Vector3(-2, 0, 0), Quaternion.Identity);
             b = s.Runtime.Instantiate(template, new Vector3(2, 0, 0), Quaternion.Identity);
@@ -130,10 +128,10 @@ public sealed class FigureRigTests
         var off = clips.Attack.Events.First(e => e.Operation == AnimationEvents.WeaponOff).Time;
         Assert.True(on < off);
         SceneObject model = null!;
-        using var h = new EngineHarness(s => model = s.Runtime.Instantiate(template, Vector3.Zero, Quaternion.Identity));
+        using var h = FigureStage.Open(s => model = s.Runtime.Instantiate(template, Vector3.Zero, Quaternion.Identity));
         var animator = model.GetComponent<Animator>()!;
         var rig = model.GetComponent<FigureRig>()!;
-        string attack = animator.Controller!.States.First(s => s.Name.EndsWith(FigureStates.Attack, StringComparison.Ordinal)).Name;
+        string attack = animator.Controller!.States.First(s => s.Name.EndsWith(AnimationStates.Attack, StringComparison.Ordinal)).Name;
         animator.SetTrigger(attack);
 
         h.RunSeconds(on);
@@ -150,13 +148,13 @@ public sealed class FigureRigTests
         var p = BipedProportions.Normal;
         var (template, _, _) = Build("Normal");
         SceneObject model = null!;
-        using var h = new EngineHarness(s => model = s.Runtime.Instantiate(template, Vector3.Zero, Quaternion.Identity));
+        using var h = FigureStage.Open(s => model = s.Runtime.Instantiate(template, Vector3.Zero, Quaternion.Identity));
         var animator = model.GetComponent<Animator>()!;
         var head = model.Transform.Find(BipedBones.Head)!;
         h.RunFrames(2);
         Assert.InRange(head.Position.Y, p.Height * 0.8f, p.Height);
 
-        animator.SetTrigger(FigureStates.Victory);
+        animator.SetTrigger(AnimationStates.Victory);
         float lowest = float.MaxValue;
         float highest = 0f;
         for (int i = 0; i < 60; i++)
@@ -168,7 +166,7 @@ public sealed class FigureRigTests
 
         Assert.True(highest - lowest > 0.15f * p.Height, $"jumped {highest - lowest}");
 
-        animator.SetTrigger(FigureStates.Dead);
+        animator.SetTrigger(AnimationStates.Dead);
         h.RunSeconds(3f);
         Assert.InRange(head.Position.Y, 0f, p.HeadRadius * 2f);
         Assert.True(head.Position.Z < -0.5f * p.Height, "falls on its back");

@@ -1,4 +1,6 @@
-namespace InkLegion.Engine;
+using InkLegion.Engine;
+
+namespace InkLegion.Content;
 
 /// <summary>The proportions a biped is built with.</summary>
 public enum BodyShape

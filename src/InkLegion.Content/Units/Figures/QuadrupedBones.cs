@@ -1,4 +1,6 @@
-namespace InkLegion.Engine;
+using InkLegion.Engine;
+
+namespace InkLegion.Content;
 
 /// <summary>
 /// Bone names of a beast. The body bone sits at the rump and the body runs forward (+Z) from

@@ -1,4 +1,6 @@
-namespace InkLegion.Engine;
+using InkLegion.Engine;
+
+namespace InkLegion.Content;
 
 /// <summary>The materials a figure is built with: its body (swapped by the game for a side or a dead grey) and its weapon's.</summary>
 public sealed record FigureLook(Material Body, Material Metal, Material Wood)

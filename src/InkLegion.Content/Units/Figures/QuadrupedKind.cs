@@ -1,4 +1,6 @@
-namespace InkLegion.Engine;
+using InkLegion.Engine;
+
+namespace InkLegion.Content;
 
 /// <summary>The beasts a quadruped rig is built as.</summary>
 public enum QuadrupedKind
