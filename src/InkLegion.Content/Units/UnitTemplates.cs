@@ -84,6 +84,7 @@ public static class UnitTemplates
         child.deadEffect = Effects.Burst(model, "Dead Effect", Palette.Army, 14);
         child.giantPowerUpEffect = Effects.Burst(model, "Power Effect", Palette.Army with { A = 0.8f }, 20);
         child.shield = Shield(model);
+        child.healGlow = HealGlow(model);
         ArmWeapon(model, PlayerOrEnemy.Player, kind, beast: false);
         return model;
     }
@@ -193,6 +194,22 @@ public static class UnitTemplates
         hit.Size = beast ? new Vector3(0.9f, 0.9f, 0.9f) : new Vector3(0.35f, 0.35f, reach + 0.2f);
         hit.Center = beast ? Vector3.Zero : new Vector3(0, 0, reach * 0.5f);
         hit.Enabled = false;
+    }
+
+    /// <summary>The green of a warrior standing in a healing zone: a ring at the feet and a light haze about the body.</summary>
+    private static SceneObject HealGlow(SceneObject model)
+    {
+        var glow = model.CreateChild("Heal Glow");
+        var ring = glow.CreateChild("Ring", new Vector3(0, 0.03f, 0));
+        ring.Transform.LocalScale = new Vector3(1.1f, 0.01f, 1.1f);
+        ring.AddComponent<MeshRenderer>().Shape = PrimitiveShape.Cylinder;
+        ring.GetComponent<MeshRenderer>()!.Material = Props.Paint("heal ring", Zones.HealerColor with { A = 0.9f }, unlit: true);
+        var haze = glow.CreateChild("Haze", new Vector3(0, 0.9f, 0));
+        haze.Transform.LocalScale = new Vector3(0.9f, 1.7f, 0.9f);
+        haze.AddComponent<MeshRenderer>().Shape = PrimitiveShape.Capsule;
+        haze.GetComponent<MeshRenderer>()!.Material = Props.Paint("heal haze", Zones.HealerColor with { A = 0.3f }, unlit: true);
+        glow.SetActive(false);
+        return glow;
     }
 
     private static SceneObject Shield(SceneObject model)
