@@ -85,7 +85,7 @@ public static class LevelFile
                 }).ToList();
                 if (enemies.Count + targets.Count == 0)
                     r.Fault(p, "enemies", "and 'finalTargets' are both empty: the stage could never be cleared");
-                return new StageData(pose, enemies, targets, deciders, gates);
+                return new StageData(pose, enemies, targets, deciders, gates) { Obstacles = ObstacleReader.Read(r, s, p) };
             }).ToList();
             if (stages.Count > 3)
                 r.Fault("level", "stages", $"has {stages.Count} stages; a level has at most 3");
