@@ -56,6 +56,7 @@ public static class UnitTemplates
         body.Radius = 0.34f;
         body.Height = 1.9f;
         body.Center = new Vector3(0, 0.95f, 0);
+        ContactKinds.Body(body, army: true);
         root.AddComponent<RigidBody>().IsKinematic = true;
         var agent = root.AddComponent<NavAgent>();
         agent.Radius = 0.3f;
@@ -80,6 +81,7 @@ public static class UnitTemplates
         contact.IsTrigger = true;
         contact.Radius = 0.55f;
         contact.Center = new Vector3(0, 0.9f, 0.35f);
+        ContactKinds.Reach(contact, army: true);
         model.AddComponent<AnimationEventscript>();
         child.deadEffect = Effects.Burst(model, "Dead Effect", Palette.Army, 14);
         child.giantPowerUpEffect = Effects.Burst(model, "Power Effect", Palette.Army with { A = 0.8f }, 20);
@@ -100,6 +102,7 @@ public static class UnitTemplates
         body.Radius = big ? 0.75f : 0.34f;
         body.Height = big ? 3.2f : 1.9f;
         body.Center = new Vector3(0, body.Height / 2, 0);
+        ContactKinds.Body(body, army: false);
         root.AddComponent<RigidBody>().IsKinematic = true;
         var agent = root.AddComponent<NavAgent>();
         agent.Radius = big ? 0.7f : 0.3f;
@@ -128,6 +131,7 @@ public static class UnitTemplates
         contact.IsTrigger = true;
         contact.Radius = big ? 1.2f : 0.55f;
         contact.Center = new Vector3(0, big ? 1.2f : 0.9f, big ? 0.9f : 0.35f);
+        ContactKinds.Reach(contact, army: false);
         model.AddComponent<AnimationEventscript>();
         child.deadEffect = Effects.Burst(model, "Dead Effect", Palette.Foe, 14);
         ArmWeapon(model, PlayerOrEnemy.Enemy, kind, beast);
@@ -193,6 +197,7 @@ public static class UnitTemplates
         // Blades and shafts run along the grip's +Z; a little slack so a swing that grazes a body counts.
         hit.Size = beast ? new Vector3(0.9f, 0.9f, 0.9f) : new Vector3(0.35f, 0.35f, reach + 0.2f);
         hit.Center = beast ? Vector3.Zero : new Vector3(0, 0, reach * 0.5f);
+        ContactKinds.Weapon(hit, army: side == PlayerOrEnemy.Player);
         hit.Enabled = false;
     }
 
