@@ -274,13 +274,16 @@ public class DrawManager : InkManager
         SetOutOfInk(remainingInk <= 0);
     }
 
-    /// <summary>Turns leftover ink into coins for the win panel and empties the bar.</summary>
+    /// <summary>
+    /// Turns leftover ink into coins for the win panel: the bar empties and the budget with it,
+    /// so what the bar, the label and the budget say stays the same through the show.
+    /// </summary>
     public void WinConditionUsingInk()
     {
         if (remainingInk <= 0 || UIManagerScript is null)
             return;
         UIManagerScript.coinsInkRemainingNum = (int)remainingInk;
-        AnimateBar(0, 0.5f, 0.25f, null);
+        AnimateBar(0, 0.5f, 0.25f, null, spendAlong: true);
     }
 
     /// <summary>Eight clicks that go with the stage refill.</summary>
