@@ -36,6 +36,7 @@ public sealed class DesktopHost
                 ScreenHeight = window.Height,
                 Audio = audio,
                 Haptics = new GamepadHaptics(),
+                DeveloperMode = _options.Developer,
             });
             logFile.Attach(runtime.Log);
             var log = runtime.Log;

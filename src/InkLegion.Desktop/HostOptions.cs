@@ -33,6 +33,9 @@ public sealed record HostOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Developer mode (--dev): the developer aids show, such as the frame-rate label.</summary>
+    public bool Developer { get; init; }
+
     public static string Usage { get; } = string.Join('\n',
         "Usage: InkLegion.Desktop [options]",
         "",
@@ -45,6 +48,7 @@ public sealed record HostOptions
         "  --screenshot FILE  with --frames: save the last frame as a PNG",
         "  --report           print the one-line state report on exit",
         "  --autoplay         let the bot draw instead of the mouse",
+        "  --dev              developer mode: show the frame-rate label",
         "  --help             show this text");
 
     /// <summary>Reads the flags; a flag it does not know, or a bad value, gives an error text instead.</summary>
@@ -83,6 +87,9 @@ public sealed record HostOptions
                     break;
                 case "--autoplay":
                     o = o with { Autoplay = true };
+                    break;
+                case "--dev":
+                    o = o with { Developer = true };
                     break;
                 case "--data-dir":
                     var dir = Value();

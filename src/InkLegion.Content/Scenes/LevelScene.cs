@@ -102,6 +102,7 @@ public static class LevelScene
             int g = 0;
             foreach (var gate in stage.Gates)
                 Props.Gate(scene, gate, $"[Gate {stageIndex + 1}-{++g}]");
+            StageObstaclesBuilder.Build(scene, stage.Obstacles, stageIndex + 1);
             enemyRoster.stageEnemiesData.Add(record);
             stageIndex++;
         }
@@ -127,6 +128,8 @@ public static class LevelScene
         ui.shieldUnlockNum = data.Interface.ShieldUnlockNum;
         ui.healerUnlockNum = data.Interface.HealerUnlockNum;
         LevelHud.Build(scene, ui, data.Stages.Count);
+        var powerUps = UiKit.Canvas(scene, "Power-Up Canvas");
+        ZonePrompts.Build(powerUps, ui);
         if (scene.Runtime.InputSource is AutoplayBot)
             FingerHand.Build(scene);
 

@@ -5,7 +5,7 @@ using InkLegion.Engine;
 /// The level interface: the level being played and its outcome, and the widgets that the
 /// rosters, the ink budget and the drawing draw into.
 /// </summary>
-public class UIManager : Behaviour
+public partial class UIManager : Behaviour
 {
     public int levelNumber;
     public bool levelWin;
