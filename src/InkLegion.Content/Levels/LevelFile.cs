@@ -66,7 +66,11 @@ public static class LevelFile
                 var targets = r.Array(s, p, "finalTargets", required: false).Select((t, k) =>
                 {
                     string tp = $"{p}.finalTargets[{k}]";
-                    return new FinalTarget(r.Enum<TargetLook>(t, tp, "look"), r.Vector3(t, tp, "position"), r.Float(t, tp, "health", min: 1, max: 100000));
+                    var look = r.Enum<TargetLook>(t, tp, "look");
+                    int archers = r.Int(t, tp, "archers", min: 0, fallback: 0);
+                    if (archers > 3 || (archers > 0 && look != TargetLook.Tower))
+                        r.Fault(tp, "archers", $"is {archers}; a tower holds at most 3 archers and a king none");
+                    return new FinalTarget(look, r.Vector3(t, tp, "position"), r.Float(t, tp, "health", min: 1, max: 100000)) { Archers = archers };
                 }).ToList();
                 var deciders = r.Array(s, p, "deciders", required: false).Select((d, k) =>
                 {

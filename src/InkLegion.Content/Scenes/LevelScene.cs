@@ -95,7 +95,12 @@ public static class LevelScene
 
             int t = 0;
             foreach (var target in stage.FinalTargets)
-                record.finalEnemiesAndCastles.Add(Props.Target(scene, target, ++t));
+            {
+                var tower = Props.Target(scene, target, ++t);
+                record.finalEnemiesAndCastles.Add(tower);
+                TowerArchers.Man(tower, target.Archers, record, tower.Name);
+            }
+
             int d = 0;
             foreach (var line in stage.Deciders)
                 Props.Decider(scene, line, (stageIndex * 10) + ++d);
