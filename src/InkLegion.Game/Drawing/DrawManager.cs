@@ -34,6 +34,15 @@ public class DrawManager : InkManager
     private bool _isPaused;
     private readonly HashSet<Line> _fading = new();
 
+    /// <summary>
+    /// The level is decided: its last stage is cleared (or it is won outright), or it is lost and
+    /// no ink has come back. Warriors drawn now would spend ink and stand at the front for good.
+    /// </summary>
+    public bool LevelOver =>
+        UIManagerScript?.levelWin == true
+        || ScriptsInstance.EnemyDataManagerScript?.Won == true
+        || PlayerDataManagerScript?.LevelFailed == true;
+
     protected override void OnStart()
     {
         StartFun();
@@ -53,7 +62,8 @@ public class DrawManager : InkManager
         if (input.PointerUp)
             PauseDrawSound();
 
-        if (input.PointerUp || (outOfInk && !mouseHandUp) || inkUpgrading || tutorialActive)
+        bool over = LevelOver;
+        if (input.PointerUp || (outOfInk && !mouseHandUp) || inkUpgrading || tutorialActive || over)
         {
             mouseHandUp = true;
             previousPosition = Vector3.Zero;
@@ -68,7 +78,7 @@ public class DrawManager : InkManager
             return;
         }
 
-        if (cameraMoving || Time.TimeScale <= 0 || healerActivated || inkUpgrading || tutorialActive || GameManagerScript?.PressPlacedZone == true)
+        if (cameraMoving || Time.TimeScale <= 0 || healerActivated || inkUpgrading || tutorialActive || over || GameManagerScript?.PressPlacedZone == true)
             return;
 
         _mainCamera ??= Runtime.Cameras.Main;
@@ -264,13 +274,16 @@ public class DrawManager : InkManager
         SetOutOfInk(remainingInk <= 0);
     }
 
-    /// <summary>Turns leftover ink into coins for the win panel and empties the bar.</summary>
+    /// <summary>
+    /// Turns leftover ink into coins for the win panel: the bar empties and the budget with it,
+    /// so what the bar, the label and the budget say stays the same through the show.
+    /// </summary>
     public void WinConditionUsingInk()
     {
         if (remainingInk <= 0 || UIManagerScript is null)
             return;
         UIManagerScript.coinsInkRemainingNum = (int)remainingInk;
-        AnimateBar(0, 0.5f, 0.25f, null);
+        AnimateBar(0, 0.5f, 0.25f, null, spendAlong: true);
     }
 
     /// <summary>Eight clicks that go with the stage refill.</summary>
