@@ -69,10 +69,10 @@ public sealed class Arrow : Behaviour
         _arrow.GetComponent<ArrowProjection>()?.ArrowShootProjection();
     }
 
-    /// <summary>One step of the archer's turn about the vertical, keeping its tilt.</summary>
+    /// <summary>One step of the animated body's turn about the vertical, keeping its tilt (its root already faces the target).</summary>
     private void TurnBodyTowards(Vector3 point)
     {
-        var body = (Owner.Parent ?? Owner).Transform;
+        var body = Transform;
         var flat = point - body.Position;
         flat.Y = 0;
         if (flat.LengthSquared() < 1e-8f)
