@@ -31,7 +31,7 @@ public static class LevelScene
         lock (Cache)
         {
             if (!Cache.TryGetValue(level, out var data))
-                Cache[level] = data = LevelFile.Load(LevelFile.PathOf(level));
+                Cache[level] = data = LevelFile.Load(LevelFile.PathOf(level), Units);
             return data;
         }
     }

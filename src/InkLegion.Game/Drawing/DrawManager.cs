@@ -125,12 +125,13 @@ public class DrawManager : InkManager
             }
             else
             {
-                if (levelOne && UIManagerScript?.handTutorialObject is { } tutorial)
-                    tutorial.SetActive(false);
                 // Only the stroke begun by a press on the field grows: an ended one (still fading)
-                // must not take points or warriors from a finger that went down elsewhere.
+                // must not take points or warriors from a finger that went down elsewhere, and a
+                // finger that draws nothing leaves the tutorial showing.
                 if (!mouseHandUp && Component.Exists(currentLine))
                 {
+                    if (levelOne && UIManagerScript?.handTutorialObject is { } tutorial)
+                        tutorial.SetActive(false);
                     currentLine!.SetLine(hitPosition);
                     PlayerSpawnDistanceFun(hitPosition, holeLayer);
                 }

@@ -302,6 +302,31 @@ public class StrokeDrawingTests
     }
 
     [Theory]
+    [InlineData("a stroke on the sand", true)]
+    [InlineData("a press on the grass that slides into the sand", false)]
+    [InlineData("a press on the army count that slides into the sand", false)]
+    public void OnLevelOneOnlyAStrokeDrawnHidesTheTutorialHand(string story, bool drawn)
+    {
+        using var f = Battlefield.Open();
+        Assert.Equal(1, f.Ui.levelNumber);
+        var tutorial = f.Ui.handTutorialObject!;
+        Assert.True(tutorial.ActiveSelf);
+        var start = story switch
+        {
+            "a stroke on the sand" => f.Screen(-3, 0),
+            "a press on the grass that slides into the sand" => f.Screen(-3, 9),
+            _ => f.Ui.playerCountText!.Owner.Parent!.GetComponent<UiRect>()!.ScreenRect.Center,
+        };
+
+        f.Input.Press(start).DragTo(f.Screen(-3, 1), 20).DragTo(f.Screen(3, 1), 20).Release();
+        f.RunFrames(42);
+
+        Assert.Equal(drawn, f.Warriors.Count > 0);
+        Assert.Equal(!drawn, tutorial.ActiveSelf);
+        Assert.Equal(!drawn, f.Ui.hand!.ActiveInHierarchy);
+    }
+
+    [Theory]
     [InlineData("camera")]
     [InlineData("healer")]
     [InlineData("time")]
