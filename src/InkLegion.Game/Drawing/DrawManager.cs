@@ -68,7 +68,7 @@ public class DrawManager : InkManager
             return;
         }
 
-        if (cameraMoving || Time.TimeScale <= 0 || healerActivated || inkUpgrading || tutorialActive)
+        if (cameraMoving || Time.TimeScale <= 0 || healerActivated || inkUpgrading || tutorialActive || UIManagerScript?.LevelOver == true)
             return;
 
         _mainCamera ??= Runtime.Cameras.Main;
