@@ -36,7 +36,10 @@ public sealed class DesktopHost
                 ScreenHeight = window.Height,
                 Audio = audio,
                 Haptics = new GamepadHaptics(),
+                Ads = new SimulatedAdNetwork(),
+                WallClock = () => DateTimeOffset.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture),
             });
+            ServiceSettings.Apply(runtime, _options.Ads, _options.NoAnalytics);
             logFile.Attach(runtime.Log);
             var log = runtime.Log;
             AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -77,6 +80,8 @@ public sealed class DesktopHost
         }
         finally
         {
+            // The last second of analytics, written before the window goes.
+            runtime?.Analytics.Flush();
             (audio as IDisposable)?.Dispose();
             logFile?.Dispose();
         }

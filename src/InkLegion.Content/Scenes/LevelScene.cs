@@ -127,6 +127,11 @@ public static class LevelScene
         ui.shieldUnlockNum = data.Interface.ShieldUnlockNum;
         ui.healerUnlockNum = data.Interface.HealerUnlockNum;
         LevelHud.Build(scene, ui, data.Stages.Count);
+        var hud = scene.RootObjects.First(o => o.Name == "Level Canvas");
+        LevelButtons.Build(hud, ui);
+        var coins = hud.Transform.Find("Coin Count")!.Owner;
+        WinPanelLayout.Build(scene, ui, coins);
+        FailPanelLayout.Build(scene, ui, coins);
         if (scene.Runtime.InputSource is AutoplayBot)
             FingerHand.Build(scene);
 
