@@ -38,6 +38,7 @@ public sealed class DesktopHost
                 Haptics = new GamepadHaptics(),
                 Ads = new SimulatedAdNetwork(),
                 WallClock = () => DateTimeOffset.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture),
+                DeveloperMode = _options.Developer,
             });
             ServiceSettings.Apply(runtime, _options.Ads, _options.NoAnalytics);
             logFile.Attach(runtime.Log);

@@ -39,6 +39,9 @@ public sealed record HostOptions
 
     public bool NoAnalytics { get; init; }
 
+    /// <summary>Developer mode (--dev): the developer aids show, such as the frame-rate label.</summary>
+    public bool Developer { get; init; }
+
     public static string Usage { get; } = string.Join('\n',
         "Usage: InkLegion.Desktop [options]",
         "",
@@ -53,6 +56,7 @@ public sealed record HostOptions
         "  --autoplay         let the bot play in your place (levels, panels and menu)",
         "  --ads MODE         rewarded ads: on (default), offline (no connection), nofill (none available)",
         "  --no-analytics     record no analytics events (analytics.jsonl) this run",
+        "  --dev              developer mode: show the frame-rate label",
         "  --help             show this text");
 
     /// <summary>Reads the flags; a flag it does not know, or a bad value, gives an error text instead.</summary>
@@ -102,6 +106,9 @@ public sealed record HostOptions
                         error = $"--ads: '{mode}' is not on, offline or nofill";
                     else
                         o = o with { Ads = ads };
+                    break;
+                case "--dev":
+                    o = o with { Developer = true };
                     break;
                 case "--data-dir":
                     var dir = Value();

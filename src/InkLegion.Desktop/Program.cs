@@ -14,4 +14,11 @@ if (options.ShowHelp)
     return 0;
 }
 
+// Without a display the window library would crash in its own start-up: say what is missing instead.
+if (DisplayCheck.Problem() is { } missing)
+{
+    Console.Error.WriteLine($"InkLegion: {missing}");
+    return 1;
+}
+
 return new DesktopHost(options).Run();

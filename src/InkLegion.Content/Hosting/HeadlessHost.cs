@@ -13,7 +13,7 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly bool _ownsDataDirectory;
 
-    public HeadlessHost(string? dataDirectory = null, int seed = 1, IInputSource? input = null, int width = 540, int height = 960)
+    public HeadlessHost(string? dataDirectory = null, int seed = 1, IInputSource? input = null, int width = 540, int height = 960, bool developerMode = false)
     {
         _ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "inklegion-" + Guid.NewGuid().ToString("N"));
@@ -30,6 +30,7 @@ public sealed class HeadlessHost : IDisposable
             ScreenWidth = width,
             ScreenHeight = height,
             Ads = Ads,
+            DeveloperMode = developerMode,
         });
         if (folderProblem is not null)
             Runtime.Log.Warning(folderProblem, "Data");

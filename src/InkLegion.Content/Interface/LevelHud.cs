@@ -75,6 +75,8 @@ public static class LevelHud
         var counter = fps.Owner.AddComponent<FPSCounter>();
         counter.fpsCounterText = fps;
         counter.updateInterval = 0.5f;
+        // The frame rate is a developer aid, not part of the player's screen.
+        fps.Owner.SetActive(scene.Runtime.Options.DeveloperMode);
 
         ui.inkInGameEffect = InkFlight(canvas, "Ink Upgrade Effect", drop.Owner, bar, 14);
         var showPulse = bar.AddComponent<UiLoopAnimation>();

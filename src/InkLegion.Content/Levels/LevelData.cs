@@ -25,7 +25,11 @@ public sealed record StageData(
     List<EnemyPlacement> Enemies,
     List<FinalTarget> FinalTargets,
     List<DeciderLine> Deciders,
-    List<GatePlacement> Gates);
+    List<GatePlacement> Gates)
+{
+    /// <summary>Walls, mines, holes, rocks, bridges, traps and catapults of the stage.</summary>
+    public StageObstacles Obstacles { get; init; } = new();
+}
 
 /// <summary>An enemy of a kind standing at a point, facing the army (-Z).</summary>
 public sealed record EnemyPlacement(StickManType Kind, Vector3 Position);

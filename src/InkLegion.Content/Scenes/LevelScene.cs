@@ -31,7 +31,7 @@ public static class LevelScene
         lock (Cache)
         {
             if (!Cache.TryGetValue(level, out var data))
-                Cache[level] = data = LevelFile.Load(LevelFile.PathOf(level));
+                Cache[level] = data = LevelFile.Load(LevelFile.PathOf(level), Units);
             return data;
         }
     }
@@ -102,6 +102,7 @@ public static class LevelScene
             int g = 0;
             foreach (var gate in stage.Gates)
                 Props.Gate(scene, gate, $"[Gate {stageIndex + 1}-{++g}]");
+            StageObstaclesBuilder.Build(scene, stage.Obstacles, stageIndex + 1);
             enemyRoster.stageEnemiesData.Add(record);
             stageIndex++;
         }
@@ -132,6 +133,8 @@ public static class LevelScene
         var coins = hud.Transform.Find("Coin Count")!.Owner;
         WinPanelLayout.Build(scene, ui, coins);
         FailPanelLayout.Build(scene, ui, coins);
+        var powerUps = UiKit.Canvas(scene, "Power-Up Canvas");
+        ZonePrompts.Build(powerUps, ui);
         if (scene.Runtime.InputSource is AutoplayBot)
             FingerHand.Build(scene);
 

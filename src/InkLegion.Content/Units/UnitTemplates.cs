@@ -84,7 +84,8 @@ public static class UnitTemplates
         child.deadEffect = Effects.Burst(model, "Dead Effect", Palette.Army, 14);
         child.giantPowerUpEffect = Effects.Burst(model, "Power Effect", Palette.Army with { A = 0.8f }, 20);
         child.shield = Shield(model);
-        ArmWeapon(model, PlayerOrEnemy.Player, kind);
+        child.healGlow = HealGlow(model);
+        ArmWeapon(model, PlayerOrEnemy.Player, kind, beast: false);
         return model;
     }
 
@@ -108,9 +109,10 @@ public static class UnitTemplates
         agent.Enabled = (int)kind < 3;
 
         string prefix = global::Enemy.AnimTypePrefix[kind];
+        bool beast = kind is StickManType.Bear or StickManType.Rhino or StickManType.Elephant or StickManType.Spider;
         SceneObject model = kind switch
         {
-            StickManType.Bear or StickManType.Rhino or StickManType.Elephant or StickManType.Spider => Beast(kind, prefix),
+            _ when beast => Beast(kind, prefix),
             StickManType.Giant or StickManType.GiantStickMan or StickManType.ThreeHeaded => Biped("Giant Model", BodyShape.Giant, Palette.FoeGiant, WeaponKind.Club, prefix),
             StickManType.FatMan => Biped("Fat Model", BodyShape.Fat, Palette.Foe, WeaponKind.Club, prefix),
             StickManType.Spear => Biped("Spear Model", BodyShape.Normal, Palette.FoeSpear, WeaponKind.Spear, prefix),
@@ -128,7 +130,7 @@ public static class UnitTemplates
         contact.Center = new Vector3(0, big ? 1.2f : 0.9f, big ? 0.9f : 0.35f);
         model.AddComponent<AnimationEventscript>();
         child.deadEffect = Effects.Burst(model, "Dead Effect", Palette.Foe, 14);
-        ArmWeapon(model, PlayerOrEnemy.Enemy, kind);
+        ArmWeapon(model, PlayerOrEnemy.Enemy, kind, beast);
         HealthBars.Attach(root, root.GetComponent<Health>()!, big ? 3.2f : 1.8f, big ? 150 : 110);
         return root;
     }
@@ -176,7 +178,7 @@ public static class UnitTemplates
     });
 
     /// <summary>The held weapon (or a beast's jaws) becomes a hit volume of the side, off until a swing.</summary>
-    private static void ArmWeapon(SceneObject model, PlayerOrEnemy side, StickManType kind)
+    private static void ArmWeapon(SceneObject model, PlayerOrEnemy side, StickManType kind, bool beast)
     {
         var rig = model.GetComponent<FigureRig>()!;
         var holder = rig.Weapon ?? model.Transform.Find(FigureRig.WeaponName)?.Owner;
@@ -188,11 +190,26 @@ public static class UnitTemplates
         var hit = holder.AddComponent<BoxCollider>();
         hit.IsTrigger = true;
         float reach = MathF.Max(0.6f, rig.WeaponReach);
-        bool beast = rig.Kind == FigureKind.Quadruped;
         // Blades and shafts run along the grip's +Z; a little slack so a swing that grazes a body counts.
         hit.Size = beast ? new Vector3(0.9f, 0.9f, 0.9f) : new Vector3(0.35f, 0.35f, reach + 0.2f);
         hit.Center = beast ? Vector3.Zero : new Vector3(0, 0, reach * 0.5f);
         hit.Enabled = false;
+    }
+
+    /// <summary>The green of a warrior standing in a healing zone: a ring at the feet and a light haze about the body.</summary>
+    private static SceneObject HealGlow(SceneObject model)
+    {
+        var glow = model.CreateChild("Heal Glow");
+        var ring = glow.CreateChild("Ring", new Vector3(0, 0.03f, 0));
+        ring.Transform.LocalScale = new Vector3(1.1f, 0.01f, 1.1f);
+        ring.AddComponent<MeshRenderer>().Shape = PrimitiveShape.Cylinder;
+        ring.GetComponent<MeshRenderer>()!.Material = Props.Paint("heal ring", Zones.HealerColor with { A = 0.9f }, unlit: true);
+        var haze = glow.CreateChild("Haze", new Vector3(0, 0.9f, 0));
+        haze.Transform.LocalScale = new Vector3(0.9f, 1.7f, 0.9f);
+        haze.AddComponent<MeshRenderer>().Shape = PrimitiveShape.Capsule;
+        haze.GetComponent<MeshRenderer>()!.Material = Props.Paint("heal haze", Zones.HealerColor with { A = 0.3f }, unlit: true);
+        glow.SetActive(false);
+        return glow;
     }
 
     private static SceneObject Shield(SceneObject model)

@@ -25,4 +25,7 @@ public sealed class RuntimeOptions
 
     /// <summary>The rumble backend (a gamepad, or nothing).</summary>
     public IHapticsBackend? Haptics { get; init; }
+
+    /// <summary>Developer mode: the game shows its developer aids (the frame-rate label).</summary>
+    public bool DeveloperMode { get; init; }
 }

@@ -83,13 +83,13 @@ public sealed partial class Player
     public void Victory()
     {
         _playerWin = true;
-        PlayAnimation("victory");
+        PlayAnimation(AnimationStates.Victory);
     }
 
     public void CastleWalk()
     {
         _playerWin = true;
-        PlayAnimation("walk");
+        PlayAnimation(AnimationStates.Walk);
     }
 
     /// <summary>Grows into a giant with multiplied health; false when already a giant.</summary>
@@ -115,7 +115,7 @@ public sealed partial class Player
         return true;
     }
 
-    public void AnimationDeadFun() => PlayAnimation("dead");
+    public void AnimationDeadFun() => PlayAnimation(AnimationStates.Dead);
 
     public IEnumerator DisableObjectFun(float timeToDisable)
     {

@@ -276,7 +276,7 @@ public sealed partial class Player
             Face(destinationObject.Transform.Position);
         SetNavMeshSpeed(0);
         playerStop = true;
-        PlayAnimation("attack");
+        PlayAnimation(AnimationStates.Attack);
     }
 
     private void Face(Vector3 point)

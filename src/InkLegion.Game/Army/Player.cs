@@ -48,7 +48,7 @@ public sealed partial class Player : Behaviour
     private Collider? _playerCollider;
     private Collider? _childCollider;
     private Health? _health;
-    private string _animPrefixTypeData = "s-";
+    private string _animPrefixTypeData = AnimationStates.DefaultPrefix;
     private string? _currentAnimationState;
     private int _enemyTopLayerNum;
     private bool _playerWin;
@@ -117,7 +117,7 @@ public sealed partial class Player : Behaviour
         float s = _playerDataManagerScript?.navMeshSpeed ?? 1.5f;
         navMeshSpeed = Runtime.Random.Range(MathF.Max(s - 0.75f, 0.5f), MathF.Min(s + 0.75f, 2.5f));
         _enemyTopLayerNum = Runtime.Layers.NameToLayer(GameLayers.EnemyTop);
-        _animPrefixTypeData = AnimTypePrefix.TryGetValue(playerType, out var prefix) ? prefix : "s-";
+        _animPrefixTypeData = AnimTypePrefix.TryGetValue(playerType, out var prefix) ? prefix : AnimationStates.DefaultPrefix;
         playerSpeedToWall = _playerDataManagerScript?.playerSpeedToWall ?? playerSpeedToWall;
     }
 
@@ -136,11 +136,12 @@ public sealed partial class Player : Behaviour
         Transform.Rotation = Quaternion.Identity;
         var end = Transform.Position + new Vector3(0, 0, 100);
         float threshold = detectionRadius;
-        float step = playerSpeedToWall * Time.DeltaTime;
         while (true)
         {
             if (Time.TimeScale > 0)
             {
+                // Read every frame: pushing a rock or a bridge changes the pace mid-march.
+                float step = playerSpeedToWall * Time.DeltaTime;
                 var pos = Transform.Position;
                 Transform.Position = MoveTowards(pos, end, step);
                 if (Vector3.DistanceSquared(Transform.Position, end) <= threshold || playerStop || deciderTouched)
@@ -160,14 +161,14 @@ public sealed partial class Player : Behaviour
             StartRoutine(PlayerMoveFun());
         }
 
-        PlayAnimation("walk");
+        PlayAnimation(AnimationStates.Walk);
     }
 
     public void SetIdleState()
     {
         if (_playerWin)
             return;
-        PlayAnimation("idle");
+        PlayAnimation(AnimationStates.Idle);
         SetNavMeshSpeed(0);
     }
 
@@ -180,10 +181,9 @@ public sealed partial class Player : Behaviour
     /// <summary>Triggers a state once: never twice in a row, and nothing after the victory.</summary>
     public void PlayAnimation(string animationState)
     {
-        if (_currentAnimationState == animationState || _currentAnimationState == "victory")
+        if (_currentAnimationState == animationState || _currentAnimationState == AnimationStates.Victory)
             return;
-        string trigger = animationState is "dead" or "victory" ? animationState : _animPrefixTypeData + animationState;
-        playerAnim?.SetTrigger(trigger);
+        playerAnim?.SetTrigger(AnimationStates.Trigger(_animPrefixTypeData, animationState));
         _currentAnimationState = animationState;
     }
 

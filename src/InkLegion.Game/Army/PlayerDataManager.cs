@@ -46,6 +46,9 @@ public sealed class PlayerDataManager : Behaviour
     private UIManager? _uiManagerScript;
     private EnemyDataManager? _enemyDataManagerScript;
 
+    /// <summary>The failure was reported and no ink has come back since.</summary>
+    public bool LevelFailed => _failCallBool;
+
     protected override void OnStart()
     {
         _drawManagerScript = ScriptsInstance.DrawManagerScript;

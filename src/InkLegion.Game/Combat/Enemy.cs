@@ -53,7 +53,7 @@ public sealed class Enemy : Behaviour
     private GameManager? _gameManagerScript;
     private PlayerDataManager? _playerDataManagerScript;
     private Collider? _objectCollider;
-    private string _animPrefixTypeData = "s-";
+    private string _animPrefixTypeData = AnimationStates.DefaultPrefix;
     private string? _currentAnimationState;
     private float _detectionTempTime;
 
@@ -78,7 +78,7 @@ public sealed class Enemy : Behaviour
             navMeshObject.Enabled = false;
         float s = _enemyDataManagerScript?.navMeshSpeed ?? 1.5f;
         navmeshSpeed = Runtime.Random.Range(MathF.Max(s - 1.5f, 0.5f), MathF.Min(s + 1.5f, 2.5f));
-        _animPrefixTypeData = AnimTypePrefix.TryGetValue(enemyType, out var prefix) ? prefix : "s-";
+        _animPrefixTypeData = AnimTypePrefix.TryGetValue(enemyType, out var prefix) ? prefix : AnimationStates.DefaultPrefix;
         InvokeLater(nameof(HealthAssignFun), 0.15f);
         if ((int)enemyType >= 3)
             InvokeLater(nameof(AnimalNavmesh), 2f);
@@ -137,7 +137,7 @@ public sealed class Enemy : Behaviour
 
         if (navMeshObject is not null)
             navMeshObject.Speed = 0;
-        PlayAnimation("idle");
+        PlayAnimation(AnimationStates.Idle);
     }
 
     public List<SceneObject> NearestActivePlayer(List<SceneObject> playersList) =>
@@ -221,7 +221,7 @@ public sealed class Enemy : Behaviour
             return;
         }
 
-        PlayAnimation("walk");
+        PlayAnimation(AnimationStates.Walk);
         if (navMeshObject is not null)
             navMeshObject.Speed = navmeshSpeed;
     }
@@ -238,15 +238,15 @@ public sealed class Enemy : Behaviour
 
         if (navMeshObject is not null)
             navMeshObject.Speed = 0;
-        PlayAnimation("attack");
+        PlayAnimation(AnimationStates.Attack);
     }
 
     /// <summary>Triggers a state once; after "dead" nothing else plays.</summary>
     public void PlayAnimation(string animationState)
     {
-        if (_currentAnimationState == animationState || _currentAnimationState == "dead")
+        if (_currentAnimationState == animationState || _currentAnimationState == AnimationStates.Dead)
             return;
-        enemyAnimator?.SetTrigger(animationState == "dead" ? "dead" : _animPrefixTypeData + animationState);
+        enemyAnimator?.SetTrigger(AnimationStates.Trigger(_animPrefixTypeData, animationState));
         _currentAnimationState = animationState;
     }
 
@@ -276,7 +276,7 @@ public sealed class Enemy : Behaviour
             navMeshObject.Speed = 0;
         _enemyDataManagerScript?.enemiesInList.Remove(Owner);
         enemyAnimationEventScript?.WeaponDisableFun();
-        PlayAnimation("dead");
+        PlayAnimation(AnimationStates.Dead);
         float delay = EnemyTypeCheckFun();
         if (delay > 0.15f && enemyObjectChild is not null && enemyObjectChild.ChildCount > 1)
             Grey(enemyObjectChild.GetChild(1));

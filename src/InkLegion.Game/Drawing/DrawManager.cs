@@ -34,6 +34,15 @@ public class DrawManager : InkManager
     private bool _isPaused;
     private readonly HashSet<Line> _fading = new();
 
+    /// <summary>
+    /// The level is decided: its last stage is cleared (or it is won outright), or it is lost and
+    /// no ink has come back. Warriors drawn now would spend ink and stand at the front for good.
+    /// </summary>
+    public bool LevelOver =>
+        UIManagerScript?.levelWin == true
+        || ScriptsInstance.EnemyDataManagerScript?.Won == true
+        || PlayerDataManagerScript?.LevelFailed == true;
+
     protected override void OnStart()
     {
         StartFun();
@@ -53,7 +62,8 @@ public class DrawManager : InkManager
         if (input.PointerUp)
             PauseDrawSound();
 
-        if (input.PointerUp || (outOfInk && !mouseHandUp) || inkUpgrading || tutorialActive)
+        bool over = LevelOver;
+        if (input.PointerUp || (outOfInk && !mouseHandUp) || inkUpgrading || tutorialActive || over)
         {
             mouseHandUp = true;
             previousPosition = Vector3.Zero;
@@ -68,7 +78,7 @@ public class DrawManager : InkManager
             return;
         }
 
-        if (cameraMoving || Time.TimeScale <= 0 || healerActivated || inkUpgrading || tutorialActive || UIManagerScript?.LevelOver == true)
+        if (cameraMoving || Time.TimeScale <= 0 || healerActivated || inkUpgrading || tutorialActive || over || GameManagerScript?.PressPlacedZone == true || UIManagerScript?.LevelOver == true)
             return;
 
         _mainCamera ??= Runtime.Cameras.Main;
@@ -100,7 +110,10 @@ public class DrawManager : InkManager
                 hand.SetActive(false);
             if (linePrefab is not null)
                 currentLine = Runtime.Instantiate(linePrefab.Owner, hitPosition, Quaternion.Identity).GetComponent<Line>();
-            PlayerSpawnDistanceFun(hitPosition, holeLayer);
+            // A new stroke has no last warrior yet: its first one stands at the press, wherever
+            // that is. Measuring from the reset position would swallow presses near the world
+            // origin, which is where the level files centre the first draw area.
+            SpawnWarrior(hitPosition, holeLayer);
         }
 
         if (input.PointerHeld)
@@ -112,12 +125,13 @@ public class DrawManager : InkManager
             }
             else
             {
-                if (levelOne && UIManagerScript?.handTutorialObject is { } tutorial)
-                    tutorial.SetActive(false);
                 // Only the stroke begun by a press on the field grows: an ended one (still fading)
-                // must not take points or warriors from a finger that went down elsewhere.
+                // must not take points or warriors from a finger that went down elsewhere, and a
+                // finger that draws nothing leaves the tutorial showing.
                 if (!mouseHandUp && Component.Exists(currentLine))
                 {
+                    if (levelOne && UIManagerScript?.handTutorialObject is { } tutorial)
+                        tutorial.SetActive(false);
                     currentLine!.SetLine(hitPosition);
                     PlayerSpawnDistanceFun(hitPosition, holeLayer);
                 }
@@ -130,6 +144,13 @@ public class DrawManager : InkManager
     {
         var roster = PlayerDataManagerScript;
         if (roster is null || Vector3.Distance(previousPosition, hitPosition) < roster.playerMinDistance)
+            return;
+        SpawnWarrior(hitPosition, holeLayer);
+    }
+
+    private void SpawnWarrior(Vector3 hitPosition, bool holeLayer)
+    {
+        if (PlayerDataManagerScript is not { } roster)
             return;
         roster.PlayerSpawnDataFun(hitPosition, holeLayer);
         AudioManager.Instance?.SoundAndVibration(string.Empty, true);
@@ -254,13 +275,16 @@ public class DrawManager : InkManager
         SetOutOfInk(remainingInk <= 0);
     }
 
-    /// <summary>Turns leftover ink into coins for the win panel and empties the bar.</summary>
+    /// <summary>
+    /// Turns leftover ink into coins for the win panel: the bar empties and the budget with it,
+    /// so what the bar, the label and the budget say stays the same through the show.
+    /// </summary>
     public void WinConditionUsingInk()
     {
         if (remainingInk <= 0 || UIManagerScript is null)
             return;
         UIManagerScript.coinsInkRemainingNum = (int)remainingInk;
-        AnimateBar(0, 0.5f, 0.25f, null);
+        AnimateBar(0, 0.5f, 0.25f, null, spendAlong: true);
     }
 
     /// <summary>Eight clicks that go with the stage refill.</summary>

@@ -13,7 +13,7 @@ public class HostOptionsTests
         Assert.Equal((540, 960, 1), (o!.Width, o.Height, o.Seed));
         Assert.Null(o.Frames);
         Assert.Null(o.Level);
-        Assert.False(o.Report || o.Autoplay || o.Fullscreen || o.ShowHelp);
+        Assert.False(o.Report || o.Autoplay || o.Fullscreen || o.ShowHelp || o.Developer);
     }
 
     [Fact]
@@ -22,7 +22,7 @@ public class HostOptionsTests
         var (o, error) = HostOptions.Parse(new[]
         {
             "--data-dir", "/tmp/x", "--level", "3", "--seed", "-7", "--size", "1280x720", "--fullscreen",
-            "--frames", "120", "--screenshot", "out/s.png", "--report", "--autoplay",
+            "--frames", "120", "--screenshot", "out/s.png", "--report", "--autoplay", "--dev",
         });
         Assert.Null(error);
         Assert.Equal("/tmp/x", o!.DataDirectory);
@@ -31,7 +31,7 @@ public class HostOptionsTests
         Assert.Equal((1280, 720), (o.Width, o.Height));
         Assert.Equal(120, o.Frames);
         Assert.Equal("out/s.png", o.Screenshot);
-        Assert.True(o.Fullscreen && o.Report && o.Autoplay);
+        Assert.True(o.Fullscreen && o.Report && o.Autoplay && o.Developer);
     }
 
     [Theory]
@@ -67,15 +67,7 @@ public class HostOptionsTests
     public void TheGameQuitsWithCodeTwoOnABadFlagBeforeOpeningAWindow()
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "InkLegion.Desktop.dll");
-        var start = new ProcessStartInfo("dotnet", new[] { dll, "--frames", "zero" })
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        using var p = Process.Start(start)!;
-        string err = p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        Assert.Equal(2, p.ExitCode);
+        string err = ChildProcess.RunAssembly(dll, ["--frames", "zero"], exitCode: 2, limit: TimeSpan.FromSeconds(60)).Errors;
         Assert.Contains("--frames", err, StringComparison.Ordinal);
         Assert.Contains("Usage", err, StringComparison.Ordinal);
     }

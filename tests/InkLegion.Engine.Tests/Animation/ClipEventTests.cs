@@ -76,11 +76,12 @@ public sealed class ClipEventTests
     [Fact]
     public void Mapped_events_call_the_game_operations_with_their_arguments()
     {
-        var slash = BipedClips.SwordSlash(BipedProportions.Normal);
+        // A swing as a figure's clip names it: the weapon on early in the strike, off after it.
+        var slash = Hold("slash", 30f).AddEvent(0.38f, "WeaponOn").AddEvent(0.66f, "WeaponOff");
         var clip = slash.WithEvents(e => e.Operation switch
         {
-            AnimationEvents.WeaponOn => e with { Operation = "Hit", Int = 1 },
-            AnimationEvents.WeaponOff => e with { Operation = "Hit", Int = 0 },
+            "WeaponOn" => e with { Operation = "Hit", Int = 1 },
+            "WeaponOff" => e with { Operation = "Hit", Int = 0 },
             _ => e,
         });
         var c = Playing(clip);
@@ -89,6 +90,6 @@ public sealed class ClipEventTests
         h.RunSeconds(clip.Length * 1.5f);
 
         Assert.Equal(new[] { "Hit1", "Hit0", "Hit1" }, Calls(model));
-        Assert.Equal(AnimationEvents.WeaponOn, slash.Events[0].Operation);
+        Assert.Equal("WeaponOn", slash.Events[0].Operation);
     }
 }

@@ -32,4 +32,17 @@ public class FPSCounterTests
         Assert.Equal("FPS:60", h.Runtime.FindFirst<UiText>()!.Text);
         Assert.Equal(120, h.Runtime.Screen.TargetFrameRate);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLevelShowsTheFrameRateOnlyInDeveloperMode(bool developer)
+    {
+        using var h = new HeadlessHost(developerMode: developer);
+        h.Boot();
+        h.RunFrames(60);
+        Assert.Equal(1, h.Runtime.Scenes.ActiveIndex);
+        bool shown = h.Runtime.Interface.BuildDrawList().Any(c => c.Kind == UiDrawKind.Text && c.Text is { } t && t.StartsWith("FPS:", StringComparison.Ordinal));
+        Assert.Equal(developer, shown);
+    }
 }

@@ -29,6 +29,44 @@ public class StrokeDrawingTests
         Assert.All(f.Warriors, w => Assert.Equal(0, w.Transform.Position.Z, 2));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0.6f, 0f)]
+    [InlineData(0.5f, -0.5f, 0.5f, 0.2f)]
+    [InlineData(-0.3f, 0.4f, -0.3f, 0.4f)]
+    public void AShortStrokeNearTheWorldOriginStillPlacesItsFirstWarriorAtThePress(float x, float z, float toX, float toZ)
+    {
+        // The draw area is centred on the origin, as in the level files.
+        using var f = Battlefield.Open(Battlefield.Level(minDistance: 1, offsetHeight: 0.5f));
+        f.Stroke(new Vector2(x, z), new Vector2(toX, toZ), 10);
+
+        var first = Assert.Single(f.Warriors);
+        Assert.Equal(new Vector2(x, z), new Vector2(first.Transform.Position.X, first.Transform.Position.Z), new Vector2Tolerance(1e-3f));
+        Assert.Equal(98, f.Draw.remainingInk);
+    }
+
+    [Fact]
+    public void OnLevelOneAShortStrokeInTheMiddleOfTheSandPlacesAWarrior()
+    {
+        using var h = new HeadlessHost(width: 540, height: 960);
+        h.Boot();
+        Assert.True(h.RunUntil(() => h.Runtime.Scenes.ActiveIndex == 1 && ScriptsInstance.DrawManagerScript is { cameraMoving: false }, 240));
+        var draw = ScriptsInstance.DrawManagerScript!;
+        var camera = h.Runtime.Cameras.Main!;
+        Vector2 At(float x, float z)
+        {
+            var p = camera.WorldToScreenPoint(new Vector3(x, 0.01f, z), 540, 960);
+            return new Vector2(p.X, p.Y);
+        }
+
+        // A line of about 0.7 across the middle of stage 1's sand, as a new player first tries.
+        h.Input.Press(At(-0.4f, 0.3f)).DragTo(At(0.3f, 0.3f), 12).Release();
+        h.RunFrames(14);
+
+        var first = Assert.Single(ScriptsInstance.PlayerDataManagerScript!.playersInFieldList);
+        Assert.Equal(-0.4f, first.Transform.Position.X, 1);
+        Assert.Equal(draw.totalInkValue - 2, draw.remainingInk);
+    }
+
     [Fact]
     public void AWarriorAppearsAboveTheStrokeAndDropsOntoItInHalfASecond()
     {
@@ -261,6 +299,31 @@ public class StrokeDrawingTests
         f.Input.Release();
         f.RunSeconds(0.2f);
         Assert.Empty(f.Roster.playersNotStartedYetList);
+    }
+
+    [Theory]
+    [InlineData("a stroke on the sand", true)]
+    [InlineData("a press on the grass that slides into the sand", false)]
+    [InlineData("a press on the army count that slides into the sand", false)]
+    public void OnLevelOneOnlyAStrokeDrawnHidesTheTutorialHand(string story, bool drawn)
+    {
+        using var f = Battlefield.Open();
+        Assert.Equal(1, f.Ui.levelNumber);
+        var tutorial = f.Ui.handTutorialObject!;
+        Assert.True(tutorial.ActiveSelf);
+        var start = story switch
+        {
+            "a stroke on the sand" => f.Screen(-3, 0),
+            "a press on the grass that slides into the sand" => f.Screen(-3, 9),
+            _ => f.Ui.playerCountText!.Owner.Parent!.GetComponent<UiRect>()!.ScreenRect.Center,
+        };
+
+        f.Input.Press(start).DragTo(f.Screen(-3, 1), 20).DragTo(f.Screen(3, 1), 20).Release();
+        f.RunFrames(42);
+
+        Assert.Equal(drawn, f.Warriors.Count > 0);
+        Assert.Equal(!drawn, tutorial.ActiveSelf);
+        Assert.Equal(!drawn, f.Ui.hand!.ActiveInHierarchy);
     }
 
     [Theory]

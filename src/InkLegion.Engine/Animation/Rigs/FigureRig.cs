@@ -3,7 +3,8 @@ namespace InkLegion.Engine;
 /// <summary>
 /// The rig of a figure model, on the model object: its bones (real child objects under the
 /// skeleton, child 0), the limb descriptions a ragdoll is built from, and the weapon held in
-/// the hand. The body renderer (child 1) draws the same bones the animator poses.
+/// the hand. The body renderer (child 1) draws the same bones the animator poses. Which bones
+/// a figure has, and what it holds, is the game's business: a <see cref="RigAssembler"/> builds it.
 /// </summary>
 public sealed class FigureRig : Component
 {
@@ -16,8 +17,6 @@ public sealed class FigureRig : Component
     /// <summary>Name of the weapon object under the hand bone (or under a beast's head).</summary>
     public const string WeaponName = "Weapon";
 
-    public FigureKind Kind { get; set; }
-
     /// <summary>Every bone, parents before children.</summary>
     public List<Transform> Bones { get; private set; } = new();
 
@@ -29,8 +28,6 @@ public sealed class FigureRig : Component
 
     /// <summary>The weapon object (none for a bare hand).</summary>
     public SceneObject? Weapon { get; set; }
-
-    public WeaponKind WeaponKind { get; set; }
 
     /// <summary>How far the weapon reaches from its grip along its +Z (a hit volume's length).</summary>
     public float WeaponReach { get; set; }
@@ -45,12 +42,10 @@ public sealed class FigureRig : Component
     protected internal override void CopyFrom(Component original, CopyMap map)
     {
         var o = (FigureRig)original;
-        Kind = o.Kind;
         Bones = o.Bones.ConvertAll(map.Remap);
         Limbs = o.Limbs.ConvertAll(l => l with { Bone = map.Remap(l.Bone) });
         WeaponSocket = o.WeaponSocket is null ? null : map.Remap(o.WeaponSocket);
         Weapon = o.Weapon is null ? null : map.Remap(o.Weapon);
-        WeaponKind = o.WeaponKind;
         WeaponReach = o.WeaponReach;
     }
 }

@@ -5,11 +5,12 @@ namespace InkLegion.Engine;
 /// <summary>
 /// Builds a figure model: the model object with its rig and animator, the skeleton (child 0)
 /// with bones as real objects, the body (child 1) whose renderer draws parts over those bones,
-/// and the limb list. Shared by the biped and beast builders.
+/// and the limb list. Every figure of the game, whatever its body plan, is put together with it.
 /// </summary>
-internal sealed class RigAssembler
+public sealed class RigAssembler
 {
-    public RigAssembler(string name, FigureKind kind, Material body, SceneObject? parent, AnimatorController? controller)
+    /// <summary>Starts a model: a template when no parent is given, else a live child of the parent.</summary>
+    public RigAssembler(string name, Material body, SceneObject? parent = null, AnimatorController? controller = null)
     {
         Model = parent is null ? new SceneObject(name) : parent.CreateChild(name);
         var skeleton = Model.CreateChild(FigureRig.SkeletonName);
@@ -17,7 +18,6 @@ internal sealed class RigAssembler
         Renderer = bodyObject.AddComponent<FigureRenderer>();
         Renderer.Material = body;
         Rig = Model.AddComponent<FigureRig>();
-        Rig.Kind = kind;
         Rig.Bones.Add(skeleton.Transform);
         Model.AddComponent<Animator>().Controller = controller;
         Skeleton = skeleton.Transform;
@@ -31,6 +31,7 @@ internal sealed class RigAssembler
 
     public Transform Skeleton { get; }
 
+    /// <summary>Adds a bone as a child object of its parent bone, at rest (no rotation).</summary>
     public Transform Bone(string name, Transform parent, Vector3 localPosition)
     {
         var bone = parent.Owner.CreateChild(name, localPosition).Transform;
@@ -38,6 +39,7 @@ internal sealed class RigAssembler
         return bone;
     }
 
+    /// <summary>Adds a drawn part running from one bone to another (the same bone twice: a ball or block on it).</summary>
     public void Part(Transform from, Transform to, float thickness, FigurePartShape shape = FigurePartShape.Limb) =>
         Renderer.Parts.Add(new FigurePart(from, to, thickness, shape));
 

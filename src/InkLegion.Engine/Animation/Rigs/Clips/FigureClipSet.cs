@@ -1,4 +1,0 @@
-namespace InkLegion.Engine;
-
-/// <summary>The clips of one figure's animator states (victory only for those that can win).</summary>
-public sealed record FigureClipSet(Clip Walk, Clip Idle, Clip Attack, Clip Dead, Clip? Victory = null);

@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using InkLegion.Desktop;
+
+namespace InkLegion.Desktop.Tests;
+
+public class DisplayCheckTests
+{
+    [Theory]
+    [InlineData(null, null, true, "DISPLAY is not set")]
+    [InlineData("", "wayland-0", true, "needs X11")]
+    [InlineData(":77", null, false, "':77' cannot be opened")]
+    [InlineData(":0", null, null, "libX11.so.6 is missing")]
+    [InlineData(":0", null, true, null)]
+    public void SaysWhatIsMissingBeforeTheWindowIsTried(string? display, string? wayland, bool? opens, string? expected)
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        string? asked = null;
+        var problem = DisplayCheck.Problem(name => env[name], d =>
+        {
+            asked = d;
+            return opens;
+        });
+
+        if (expected is null)
+        {
+            Assert.Null(problem);
+            Assert.Equal(display, asked);
+        }
+        else
+        {
+            Assert.NotNull(problem);
+            Assert.Contains(expected, problem);
+            Assert.DoesNotContain('\n', problem);
+        }
+    }
+
+    /// <summary>The real game with no display: one line on stderr and exit 1, never a crash in the window library.</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":77")]
+    public async Task TheGameWithoutADisplayExitsWithOneLine(string? display)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var data = Directory.CreateTempSubdirectory("inklegion-nodisplay-");
+        try
+        {
+            var start = new ProcessStartInfo("dotnet")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                WorkingDirectory = AppContext.BaseDirectory,
+            };
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "InkLegion.Desktop.dll"));
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(data.FullName);
+            start.ArgumentList.Add("--frames");
+            start.ArgumentList.Add("5");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+            if (display is null)
+                start.Environment.Remove("DISPLAY");
+            else
+                start.Environment["DISPLAY"] = display;
+
+            using var game = Process.Start(start)!;
+            var stderr = game.StandardError.ReadToEndAsync();
+            _ = game.StandardOutput.ReadToEndAsync();
+            using (var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
+                await game.WaitForExitAsync(limit.Token);
+            var lines = (await stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(1, game.ExitCode);
+            Assert.Single(lines);
+            Assert.StartsWith("InkLegion: no display", lines[0]);
+        }
+        finally
+        {
+            data.Delete(true);
+        }
+    }
+}
