@@ -133,6 +133,11 @@ public static class LevelScene
         ui.shieldUnlockNum = data.Interface.ShieldUnlockNum;
         ui.healerUnlockNum = data.Interface.HealerUnlockNum;
         LevelHud.Build(scene, ui, data.Stages.Count);
+        var hud = scene.RootObjects.First(o => o.Name == "Level Canvas");
+        LevelButtons.Build(hud, ui);
+        var coins = hud.Transform.Find("Coin Count")!.Owner;
+        WinPanelLayout.Build(scene, ui, coins);
+        FailPanelLayout.Build(scene, ui, coins);
         var powerUps = UiKit.Canvas(scene, "Power-Up Canvas");
         ZonePrompts.Build(powerUps, ui);
         if (scene.Runtime.InputSource is AutoplayBot)
