@@ -81,7 +81,7 @@ public class DrawManager : InkManager
             return;
         }
 
-        if (cameraMoving || Time.TimeScale <= 0 || healerActivated || inkUpgrading || tutorialActive || over || GameManagerScript?.PressPlacedZone == true)
+        if (cameraMoving || Time.TimeScale <= 0 || healerActivated || inkUpgrading || tutorialActive || over || GameManagerScript?.PressPlacedZone == true || UIManagerScript?.LevelOver == true)
             return;
 
         _mainCamera ??= Runtime.Cameras.Main;
