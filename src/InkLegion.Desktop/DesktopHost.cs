@@ -37,8 +37,11 @@ public sealed class DesktopHost
                 ScreenHeight = window.Height,
                 Audio = audio,
                 Haptics = new GamepadHaptics(),
+                Ads = new SimulatedAdNetwork(),
+                WallClock = () => DateTimeOffset.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture),
                 DeveloperMode = _options.Developer,
             });
+            ServiceSettings.Apply(runtime, _options.Ads, _options.NoAnalytics);
             logFile.Attach(runtime.Log);
             var log = runtime.Log;
             AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -81,6 +84,8 @@ public sealed class DesktopHost
         }
         finally
         {
+            // The last second of analytics, written before the window goes.
+            runtime?.Analytics.Flush();
             (audio as IDisposable)?.Dispose();
             logFile?.Dispose();
         }
