@@ -21,6 +21,7 @@ public sealed class HeadlessHost : IDisposable
         Folder = DataFolder.Open(DataDirectory, fallback: null);
         Input = new ScriptedInput();
         Audio = new RecordingAudio();
+        Ads = new SimulatedAdNetwork();
         Runtime = new Runtime(new RuntimeOptions
         {
             DataDirectory = Folder.Path,
@@ -29,6 +30,7 @@ public sealed class HeadlessHost : IDisposable
             Audio = Audio,
             ScreenWidth = width,
             ScreenHeight = height,
+            Ads = Ads,
             DeveloperMode = developerMode,
         });
         if (Folder.Warning is not null)
@@ -41,6 +43,9 @@ public sealed class HeadlessHost : IDisposable
     public ScriptedInput Input { get; }
 
     public RecordingAudio Audio { get; }
+
+    /// <summary>The sponsor-card network; its availability can be changed at any time.</summary>
+    public SimulatedAdNetwork Ads { get; }
 
     /// <summary>The data folder asked for (tests look for the save files here).</summary>
     public string DataDirectory { get; }

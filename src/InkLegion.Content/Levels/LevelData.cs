@@ -45,7 +45,11 @@ public enum TargetLook
 }
 
 /// <summary>A final target: the stage's boss body.</summary>
-public sealed record FinalTarget(TargetLook Look, Vector3 Position, float Health);
+public sealed record FinalTarget(TargetLook Look, Vector3 Position, float Health)
+{
+    /// <summary>Enemy archers in a watch tower's cabin (none for the king).</summary>
+    public int Archers { get; init; }
+}
 
 /// <summary>A decider volume across the field (center and X/Z size).</summary>
 public sealed record DeciderLine(Vector3 Center, Vector2 Size);

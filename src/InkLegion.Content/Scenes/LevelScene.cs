@@ -95,7 +95,12 @@ public static class LevelScene
 
             int t = 0;
             foreach (var target in stage.FinalTargets)
-                record.finalEnemiesAndCastles.Add(Props.Target(scene, target, ++t));
+            {
+                var tower = Props.Target(scene, target, ++t);
+                record.finalEnemiesAndCastles.Add(tower);
+                TowerArchers.Man(tower, target.Archers, record, tower.Name);
+            }
+
             int d = 0;
             foreach (var line in stage.Deciders)
                 Props.Decider(scene, line, (stageIndex * 10) + ++d);
@@ -128,6 +133,11 @@ public static class LevelScene
         ui.shieldUnlockNum = data.Interface.ShieldUnlockNum;
         ui.healerUnlockNum = data.Interface.HealerUnlockNum;
         LevelHud.Build(scene, ui, data.Stages.Count);
+        var hud = scene.RootObjects.First(o => o.Name == "Level Canvas");
+        LevelButtons.Build(hud, ui);
+        var coins = hud.Transform.Find("Coin Count")!.Owner;
+        WinPanelLayout.Build(scene, ui, coins);
+        FailPanelLayout.Build(scene, ui, coins);
         var powerUps = UiKit.Canvas(scene, "Power-Up Canvas");
         ZonePrompts.Build(powerUps, ui);
         if (scene.Runtime.InputSource is AutoplayBot)

@@ -9,7 +9,7 @@ namespace Game_Data.Scripts;
 /// shrinks by one warrior's cost per spawn, and is refilled by stage survivors, the in-level
 /// ink power-up and the ink rescue. The menu's ink panel uses the same class.
 /// </summary>
-public class InkManager : Behaviour
+public partial class InkManager : Behaviour
 {
     /// <summary>What the label shows while an upgrade is pending: the show adds it back.</summary>
     private const float UpgradeShowAmount = 7;
