@@ -99,14 +99,8 @@ public static class LevelFile
                 r.Bool(ro, "roster", "deciderTouches"),
                 r.Enum<StickManType>(ro, "roster", "currentStickMan"));
 
-            var ui = r.Object(root, "level", "interface");
-            var tuning = new InterfaceTuning(
-                r.Int(ui, "interface", "giantUnlockNum", min: 1),
-                r.Int(ui, "interface", "shieldUnlockNum", min: 1),
-                r.Int(ui, "interface", "healerUnlockNum", min: 1));
-
             r.ThrowIfFaulty();
-            return new LevelData { Name = levelName, Ground = ground, Stages = stages, Roster = roster, Interface = tuning };
+            return new LevelData { Name = levelName, Ground = ground, Stages = stages, Roster = roster };
         }
     }
 }

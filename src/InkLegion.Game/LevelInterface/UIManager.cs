@@ -36,6 +36,8 @@ public partial class UIManager : Behaviour
     public UiImage? bgSlider;
     public List<UiImage> stageFillers = new();
 
+    protected override void OnCreate() => WireUnitButtons();
+
     protected override void OnStart()
     {
         levelNumber = SaveData.GetLevelNumber();
@@ -45,5 +47,6 @@ public partial class UIManager : Behaviour
         hand?.SetActive(firstLevel);
         handTutorialObject?.SetActive(firstLevel);
         drawAreaText?.SetActive(firstLevel);
+        CharacterUnlockPanelFun();
     }
 }

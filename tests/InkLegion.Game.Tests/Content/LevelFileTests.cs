@@ -19,7 +19,6 @@ public class LevelFileTests
     [InlineData("roster", "playerMinDistance", null, "roster: field 'playerMinDistance' is missing")]
     [InlineData("roster", "currentStickMan", "\"Axe\"", "roster: field 'currentStickMan' is \"Axe\", not one of")]
     [InlineData("roster", "deciderTouches", "1", "roster: field 'deciderTouches' must be true or false, not a number")]
-    [InlineData("interface", "giantUnlockNum", "0", "interface: field 'giantUnlockNum' is 0, below 1")]
     [InlineData("ground.0", "layer", "\"lava\"", "ground[0]: field 'layer' is \"lava\"")]
     [InlineData("ground.1", "center", "[1, 2]", "ground[1]: field 'center' must be an array of 3 numbers")]
     [InlineData("stages.0.camera", "position", null, "stages[0].camera: field 'position' is missing")]
