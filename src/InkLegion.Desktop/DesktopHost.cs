@@ -20,6 +20,7 @@ public sealed class DesktopHost
         LogFile? logFile = null;
         Runtime? runtime = null;
         IAudioBackend? audio = null;
+        using var signals = new StopSignals();
         try
         {
             var dataDir = OpenDataDirectory(_options.DataDirectory);
@@ -36,8 +37,11 @@ public sealed class DesktopHost
                 ScreenHeight = window.Height,
                 Audio = audio,
                 Haptics = new GamepadHaptics(),
+                Ads = new SimulatedAdNetwork(),
+                WallClock = () => DateTimeOffset.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture),
                 DeveloperMode = _options.Developer,
             });
+            ServiceSettings.Apply(runtime, _options.Ads, _options.NoAnalytics);
             logFile.Attach(runtime.Log);
             var log = runtime.Log;
             AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -60,7 +64,9 @@ public sealed class DesktopHost
 
             using var renderer = new FrameRenderer(fonts);
             var loop = new FrameLoop(runtime, window, renderer) { FixedStep = _options.Frames.HasValue };
-            bool ok = RunFrames(loop, window);
+            bool ok = RunFrames(loop, () => window.CloseRequested || signals.Requested);
+            if (signals.Received is { } signal)
+                runtime.Log.Info($"closing on {signal}", "Desktop");
             if (_options.Report)
                 Console.WriteLine(RunReport.Line(runtime));
             return ok ? 0 : 1;
@@ -78,22 +84,25 @@ public sealed class DesktopHost
         }
         finally
         {
+            // The last second of analytics, written before the window goes.
+            runtime?.Analytics.Flush();
             (audio as IDisposable)?.Dispose();
             logFile?.Dispose();
         }
     }
 
-    private bool RunFrames(FrameLoop loop, GameWindow window)
+    /// <summary>Runs frames until asked to close (the window's button, a stop signal) or --frames are done.</summary>
+    private bool RunFrames(FrameLoop loop, Func<bool> closing)
     {
         if (_options.Frames is not int frames)
         {
-            while (!window.CloseRequested)
+            while (!closing())
                 loop.Step();
             return true;
         }
 
         bool saved = true;
-        for (int i = 0; i < frames && !window.CloseRequested; i++)
+        for (int i = 0; i < frames && !closing(); i++)
             saved = loop.Step(i == frames - 1 ? _options.Screenshot : null);
         return saved;
     }

@@ -38,7 +38,7 @@ public sealed partial class AutoplayBot : IInputSource
         state.PointerDown = state.PointerUp = false;
         state.ClearKeys();
         var draw = ScriptsInstance.DrawManagerScript;
-        bool canDraw = draw is { IsDestroyed: false } && !draw.cameraMoving && !draw.inkUpgrading && !draw.tutorialActive && _runtime.Time.TimeScale > 0;
+        bool canDraw = draw is { IsDestroyed: false } && !draw.cameraMoving && !draw.inkUpgrading && !draw.tutorialActive && !draw.LevelOver && _runtime.Time.TimeScale > 0;
         if (_held)
         {
             int t = frame - _strokeStart;

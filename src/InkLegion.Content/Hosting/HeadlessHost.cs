@@ -20,6 +20,7 @@ public sealed class HeadlessHost : IDisposable
         string? folderProblem = DataFolder.TryCreate(DataDirectory);
         Input = new ScriptedInput();
         Audio = new RecordingAudio();
+        Ads = new SimulatedAdNetwork();
         Runtime = new Runtime(new RuntimeOptions
         {
             DataDirectory = DataDirectory,
@@ -28,6 +29,7 @@ public sealed class HeadlessHost : IDisposable
             Audio = Audio,
             ScreenWidth = width,
             ScreenHeight = height,
+            Ads = Ads,
             DeveloperMode = developerMode,
         });
         if (folderProblem is not null)
@@ -40,6 +42,9 @@ public sealed class HeadlessHost : IDisposable
     public ScriptedInput Input { get; }
 
     public RecordingAudio Audio { get; }
+
+    /// <summary>The sponsor-card network; its availability can be changed at any time.</summary>
+    public SimulatedAdNetwork Ads { get; }
 
     public string DataDirectory { get; }
 

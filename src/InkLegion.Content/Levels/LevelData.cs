@@ -26,7 +26,11 @@ public sealed record StageData(
     List<EnemyPlacement> Enemies,
     List<FinalTarget> FinalTargets,
     List<DeciderLine> Deciders,
-    List<GatePlacement> Gates);
+    List<GatePlacement> Gates)
+{
+    /// <summary>Walls, mines, holes, rocks, bridges, traps and catapults of the stage.</summary>
+    public StageObstacles Obstacles { get; init; } = new();
+}
 
 /// <summary>An enemy of a kind standing at a point, facing the army (-Z).</summary>
 public sealed record EnemyPlacement(StickManType Kind, Vector3 Position);
@@ -42,7 +46,11 @@ public enum TargetLook
 }
 
 /// <summary>A final target: the stage's boss body.</summary>
-public sealed record FinalTarget(TargetLook Look, Vector3 Position, float Health);
+public sealed record FinalTarget(TargetLook Look, Vector3 Position, float Health)
+{
+    /// <summary>Enemy archers in a watch tower's cabin (none for the king).</summary>
+    public int Archers { get; init; }
+}
 
 /// <summary>A decider volume across the field (center and X/Z size).</summary>
 public sealed record DeciderLine(Vector3 Center, Vector2 Size);

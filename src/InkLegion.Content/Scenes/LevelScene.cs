@@ -31,7 +31,7 @@ public static class LevelScene
         lock (Cache)
         {
             if (!Cache.TryGetValue(level, out var data))
-                Cache[level] = data = LevelFile.Load(LevelFile.PathOf(level));
+                Cache[level] = data = LevelFile.Load(LevelFile.PathOf(level), Units);
             return data;
         }
     }
@@ -98,13 +98,19 @@ public static class LevelScene
 
             int t = 0;
             foreach (var target in stage.FinalTargets)
-                record.finalEnemiesAndCastles.Add(Props.Target(scene, target, ++t));
+            {
+                var tower = Props.Target(scene, target, ++t);
+                record.finalEnemiesAndCastles.Add(tower);
+                TowerArchers.Man(tower, target.Archers, record, tower.Name);
+            }
+
             int d = 0;
             foreach (var line in stage.Deciders)
                 Props.Decider(scene, line, (stageIndex * 10) + ++d);
             int g = 0;
             foreach (var gate in stage.Gates)
                 Props.Gate(scene, gate, $"[Gate {stageIndex + 1}-{++g}]");
+            StageObstaclesBuilder.Build(scene, stage.Obstacles, stageIndex + 1);
             enemyRoster.stageEnemiesData.Add(record);
             stageIndex++;
         }
@@ -130,6 +136,11 @@ public static class LevelScene
         ui.shieldUnlockNum = data.Interface?.ShieldUnlockNum ?? road.ShieldUnlockNum;
         ui.healerUnlockNum = data.Interface?.HealerUnlockNum ?? road.HealerUnlockNum;
         LevelHud.Build(scene, ui, data.Stages.Count);
+        var hud = scene.RootObjects.First(o => o.Name == "Level Canvas");
+        LevelButtons.Build(hud, ui);
+        var coins = hud.Transform.Find("Coin Count")!.Owner;
+        WinPanelLayout.Build(scene, ui, coins);
+        FailPanelLayout.Build(scene, ui, coins);
         var powerUps = UiKit.Canvas(scene, "Power-Up Canvas");
         ZonePrompts.Build(powerUps, ui);
         var selector = scene.Create("StickManSelector").AddComponent<StickManSelector>();

@@ -31,6 +31,8 @@ public sealed partial class Runtime
         Layers = new Layers();
         Audio = new AudioSystem(this, options.Audio ?? new RecordingAudio());
         Haptics = new Haptics(options.Haptics);
+        Ads = options.Ads ?? new NoAds();
+        Analytics = new AnalyticsLog(options.DataDirectory, Log, options.WallClock);
         CreateSystems();
         Current = this;
     }
@@ -73,6 +75,10 @@ public sealed partial class Runtime
 
     public Haptics Haptics { get; }
 
+    public IAdNetwork Ads { get; }
+
+    public AnalyticsLog Analytics { get; }
+
     /// <summary>Makes this runtime the current one (for hosts that keep more than one).</summary>
     public void MakeCurrent() => Current = this;
 
@@ -94,6 +100,8 @@ public sealed partial class Runtime
         Async.Advance();
         AdvanceSystems(Time.DeltaTime);
         Audio.Update();
+        Ads.Update(Time.RealTime);
+        Analytics.Tick(Time.RealTime);
         RunLateSteps();
         FlushDestroyed();
     }

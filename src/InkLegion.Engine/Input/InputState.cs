@@ -18,7 +18,10 @@ public sealed class InputState
     /// <summary>The button is held in this frame (also true in the frame it went down).</summary>
     public bool PointerHeld { get; set; }
 
-    /// <summary>The button went up in this frame.</summary>
+    /// <summary>
+    /// The button went up in this frame. A tap shorter than a frame brings it together with
+    /// <see cref="PointerDown"/> (and the button not held): the press happened, then the release.
+    /// </summary>
     public bool PointerUp { get; set; }
 
     /// <summary>The interface took this frame's press: the battlefield must not see it.</summary>

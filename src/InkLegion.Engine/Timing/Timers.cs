@@ -41,6 +41,18 @@ public sealed class Timers
         _calls.Clear();
     }
 
+    /// <summary>Drops every pending call except those whose owner the filter keeps.</summary>
+    public void CancelAllBut(Func<object?, bool> keep)
+    {
+        foreach (var c in _calls)
+        {
+            if (!keep(c.Owner))
+                c.Cancel();
+        }
+
+        _calls.RemoveAll(c => c.Cancelled);
+    }
+
     internal void Advance()
     {
         var t = _runtime.Time;

@@ -41,6 +41,7 @@ public sealed partial class Player : Behaviour
     public float navMeshSpeed;
     public bool deciderTouched;
     public ParticleEffect? giantPowerUpEffect;
+    public Arrow? arrowScript;
 
     private PlayerDataManager? _playerDataManagerScript;
     private EnemyDataManager? _enemyDataManagerScript;
@@ -100,6 +101,7 @@ public sealed partial class Player : Behaviour
             playerChildObject = Owner.GetChild(0);
             playerChildScript = playerChildObject.GetComponent<PlayerChild>();
             playerAnim = playerChildObject.GetComponent<Animator>();
+            arrowScript = playerChildObject.GetComponent<Arrow>();
         }
 
         _health ??= Owner.GetComponent<Health>();
@@ -136,11 +138,12 @@ public sealed partial class Player : Behaviour
         Transform.Rotation = Quaternion.Identity;
         var end = Transform.Position + new Vector3(0, 0, 100);
         float threshold = detectionRadius;
-        float step = playerSpeedToWall * Time.DeltaTime;
         while (true)
         {
             if (Time.TimeScale > 0)
             {
+                // Read every frame: pushing a rock or a bridge changes the pace mid-march.
+                float step = playerSpeedToWall * Time.DeltaTime;
                 var pos = Transform.Position;
                 Transform.Position = MoveTowards(pos, end, step);
                 if (Vector3.DistanceSquared(Transform.Position, end) <= threshold || playerStop || deciderTouched)

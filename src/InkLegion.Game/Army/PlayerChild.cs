@@ -44,6 +44,8 @@ public sealed class PlayerChild : Behaviour
         string layerName = layers.LayerToName(obj.Layer);
         bool wall = layerName is GameLayers.Wall or GameLayers.SmallWall;
         bool enemy = layerName is GameLayers.Enemy or GameLayers.EnemyTop;
+        if (wall)
+            obj.GetComponent<Obstacle>()?.WallPlayersAddFun(_playerObject);
         if (enemy && obj.GetComponent<Enemy>() is { } e && !e.detectedPlayers.Contains(_playerObject))
             e.detectedPlayers.Add(_playerObject);
         _playerScript.insideTheRange.Add(obj);

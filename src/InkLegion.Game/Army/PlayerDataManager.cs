@@ -46,6 +46,9 @@ public sealed class PlayerDataManager : Behaviour
     private UIManager? _uiManagerScript;
     private EnemyDataManager? _enemyDataManagerScript;
 
+    /// <summary>The failure was reported and no ink has come back since.</summary>
+    public bool LevelFailed => _failCallBool;
+
     protected override void OnStart()
     {
         _drawManagerScript = ScriptsInstance.DrawManagerScript;
@@ -75,6 +78,7 @@ public sealed class PlayerDataManager : Behaviour
             {
                 Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "CameraMoving Called \n{0}\n{1}\n{2}", playerSpawnStarted ? "True" : "False", inkOut ? "True" : "False", cameraMoving ? "True" : "False"), nameof(PlayerDataManager));
                 _failCallBool = true;
+                _uiManagerScript?.LevelFailFun();
             }
 
             DifferCount();

@@ -29,6 +29,7 @@ public sealed class Health : Behaviour
 
     private PlayerDataManager? _playerDataManagerScript;
     private EnemyDataManager? _enemyDataManagerScript;
+    private Obstacle? _obstacleScript;
     private Player? _player;
     private Enemy? _enemy;
     // A gate's copy of a warrior keeps its full health (a giant copy would otherwise grow from 0).
@@ -44,6 +45,9 @@ public sealed class Health : Behaviour
 
     protected override void OnCreate()
     {
+        _obstacleScript = Owner.GetComponent<Obstacle>();
+        if (_obstacleScript is not null)
+            return;
         _player = Owner.GetComponent<Player>();
         if (_player is null)
             _enemy = Owner.GetComponent<Enemy>();
@@ -168,6 +172,12 @@ public sealed class Health : Behaviour
                 break;
             case PlayerOrEnemy.EnemyBoss:
                 _enemyDataManagerScript?.EnemyBossDeadFun(Owner);
+                break;
+            case PlayerOrEnemy.Wall:
+                _obstacleScript?.WallDeadFun();
+                break;
+            case PlayerOrEnemy.SmallWall:
+                _obstacleScript?.SmallWallDeadFun();
                 break;
         }
 

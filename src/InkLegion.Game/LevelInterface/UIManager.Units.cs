@@ -67,10 +67,4 @@ public partial class UIManager
         if (ScriptsInstance.DrawManagerScript is { } draw)
             draw.tutorialActive = true;
     }
-
-    private void WireUnitButtons() => characterContinueButton?.AddListener(() =>
-    {
-        AudioManager.Instance?.SoundAndVibration("touch", true);
-        CharacterUnlockButtonFun();
-    });
 }

@@ -67,15 +67,7 @@ public class HostOptionsTests
     public void TheGameQuitsWithCodeTwoOnABadFlagBeforeOpeningAWindow()
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "InkLegion.Desktop.dll");
-        var start = new ProcessStartInfo("dotnet", new[] { dll, "--frames", "zero" })
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        using var p = Process.Start(start)!;
-        string err = p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        Assert.Equal(2, p.ExitCode);
+        string err = ChildProcess.RunAssembly(dll, ["--frames", "zero"], exitCode: 2, limit: TimeSpan.FromSeconds(60)).Errors;
         Assert.Contains("--frames", err, StringComparison.Ordinal);
         Assert.Contains("Usage", err, StringComparison.Ordinal);
     }

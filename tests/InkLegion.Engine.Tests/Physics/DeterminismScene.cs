@@ -20,30 +20,17 @@ internal static class DeterminismScene
         using var h = new EngineHarness(s => Build(s, bodies), seed);
         h.Runtime.Physics.Threading = threading;
         h.RunFrames(frames);
-        ulong hash = 14695981039346656037UL;
+        var hash = new StateHash();
         foreach (var t in bodies)
-        {
-            var p = t.Position;
-            var q = t.Rotation;
-            foreach (float f in new[] { p.X, p.Y, p.Z, q.X, q.Y, q.Z, q.W })
-                hash = (hash ^ BitConverter.SingleToUInt32Bits(f)) * 1099511628211UL;
-        }
-
-        return hash;
+            hash.Add(t);
+        return hash.Value;
     }
 
     /// <summary>The child process's whole job: print the hash the parent asked for, then leave.</summary>
     [ModuleInitializer]
     [SuppressMessage("Usage", "CA2255", Justification = "the test assembly doubles as the child process of the cross-process check")]
-    internal static void RunWhenAsked()
-    {
-        var ask = Environment.GetEnvironmentVariable(Variable);
-        if (string.IsNullOrEmpty(ask))
-            return;
-        var parts = ask.Split(',');
-        Console.WriteLine(Hash(int.Parse(parts[0]), int.Parse(parts[1]), PhysicsThreading.Single));
-        Environment.Exit(0);
-    }
+    internal static void RunWhenAsked() =>
+        ChildRequest.AnswerIfAsked(Variable, a => Hash(int.Parse(a[0]), int.Parse(a[1]), PhysicsThreading.Single).ToString());
 
     private static void Build(Scene s, List<Transform> bodies)
     {

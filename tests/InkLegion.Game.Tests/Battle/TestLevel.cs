@@ -152,11 +152,7 @@ internal sealed class TestLevel : IDisposable
     }
 
     /// <summary>Runs frames until the condition holds; fails the test when it has not within the time.</summary>
-    public void RunUntil(Func<bool> condition, float maxSeconds, string what)
-    {
-        if (!Host.RunUntil(condition, (int)MathF.Ceiling(maxSeconds / HeadlessHost.Step)))
-            Assert.Fail($"not within {maxSeconds} s: {what}");
-    }
+    public void RunUntil(Func<bool> condition, float maxSeconds, string what) => Runtime.RunUntil(condition, maxSeconds, what);
 
     /// <summary>The enemies the level placed in a stage (a copy: the roster's list shrinks as they die).</summary>
     public List<SceneObject> EnemiesOf(int stage) => EnemyRoster.stageEnemiesData[stage].totalStageEnemies.ToList();

@@ -91,7 +91,7 @@ public sealed class FigureCatalogueTests
         var (template, _, _) = Build("Normal");
         SceneObject a = null!;
         SceneObject b = null!;
-        using var h = FigureStage.Open(s =>
+        using var h = new EngineHarness(s =>
         {
             a = s.Runtime.Instantiate(template, new Vector3(-2, 0, 0), Quaternion.Identity);
             b = s.Runtime.Instantiate(template, new Vector3(2, 0, 0), Quaternion.Identity);
@@ -128,7 +128,7 @@ public sealed class FigureCatalogueTests
         var off = clips.Attack.Events.First(e => e.Operation == AnimationEvents.WeaponOff).Time;
         Assert.True(on < off);
         SceneObject model = null!;
-        using var h = FigureStage.Open(s => model = s.Runtime.Instantiate(template, Vector3.Zero, Quaternion.Identity));
+        using var h = new EngineHarness(s => model = s.Runtime.Instantiate(template, Vector3.Zero, Quaternion.Identity));
         var animator = model.GetComponent<Animator>()!;
         var rig = model.GetComponent<FigureRig>()!;
         string attack = animator.Controller!.States.First(s => s.Name.EndsWith(AnimationStates.Attack, StringComparison.Ordinal)).Name;
@@ -148,7 +148,7 @@ public sealed class FigureCatalogueTests
         var p = BipedProportions.Normal;
         var (template, _, _) = Build("Normal");
         SceneObject model = null!;
-        using var h = FigureStage.Open(s => model = s.Runtime.Instantiate(template, Vector3.Zero, Quaternion.Identity));
+        using var h = new EngineHarness(s => model = s.Runtime.Instantiate(template, Vector3.Zero, Quaternion.Identity));
         var animator = model.GetComponent<Animator>()!;
         var head = model.Transform.Find(BipedBones.Head)!;
         h.RunFrames(2);

@@ -50,7 +50,7 @@ public sealed class HomeMadeFigureTests
     {
         var (template, swat) = Scarecrow();
         SceneObject model = null!;
-        using var h = FigureStage.Open(s => model = s.Runtime.Instantiate(template, Vector3.Zero, Quaternion.Identity));
+        using var h = new EngineHarness(s => model = s.Runtime.Instantiate(template, Vector3.Zero, Quaternion.Identity));
         var animator = model.GetComponent<Animator>()!;
         var rig = model.GetComponent<FigureRig>()!;
         Assert.Equal(Prefix + AnimationStates.Idle, animator.CurrentState);

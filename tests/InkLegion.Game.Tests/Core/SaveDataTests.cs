@@ -84,6 +84,21 @@ public class SaveDataTests
     }
 
     [Fact]
+    public void SomethingThatIsNotASaveFileIsMovedAsideWholeAndNeverWrittenOver()
+    {
+        using var h = new HeadlessHost();
+        Directory.CreateDirectory(SavePath(h));
+        File.WriteAllText(Path.Combine(SavePath(h), "keep.txt"), "player's own");
+        var data = SaveData.LoadGameData();
+        data.inkValue = 130;
+        SaveData.SaveGameData(data);
+
+        Assert.Equal("player's own", File.ReadAllText(Path.Combine(SavePath(h) + ".corrupt", "keep.txt")));
+        Assert.Equal(130, SaveData.LoadGameData().inkValue);
+        Assert.Contains("\"inkValue\":130", File.ReadAllText(SavePath(h)), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ARecordWithAnEndlessNumberIsRefusedAndTheLastGoodSaveStays()
     {
         using var h = new HeadlessHost();

@@ -1,7 +1,7 @@
 namespace InkLegion.Engine.Tests;
 
 /// <summary>Measures what a warm code path allocates on the test's own thread.</summary>
-internal static class Allocations
+public static class Allocations
 {
     /// <summary>
     /// The fewest bytes any of a few runs allocated. A steady leak shows in every run; a one-off
