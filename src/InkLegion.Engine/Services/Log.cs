@@ -13,8 +13,21 @@ public sealed class Log
     /// <summary>Recent lines, oldest first.</summary>
     public IReadOnlyList<LogEntry> Entries => _entries;
 
-    /// <summary>Adds a receiver that sees every line from now on.</summary>
-    public void AddSink(Action<LogEntry> sink) => _sinks.Add(sink);
+    /// <summary>
+    /// Adds a receiver that sees every line from now on; with <paramref name="replayEarlier"/> it is
+    /// first handed the lines already kept, so what was logged before a host's outputs existed
+    /// (warnings from reading the saves at start-up) still reaches them.
+    /// </summary>
+    public void AddSink(Action<LogEntry> sink, bool replayEarlier = false)
+    {
+        if (replayEarlier)
+        {
+            foreach (var entry in _entries)
+                Deliver(sink, entry);
+        }
+
+        _sinks.Add(sink);
+    }
 
     public void Info(string message, string source = "") => Write(LogLevel.Info, source, message);
 
@@ -33,16 +46,7 @@ public sealed class Log
             _entries.RemoveRange(0, KeepLines / 4);
         _entries.Add(entry);
         foreach (var sink in _sinks)
-        {
-            try
-            {
-                sink(entry);
-            }
-            catch (IOException)
-            {
-                // A full disk must not stop the game; the line stays in memory.
-            }
-        }
+            Deliver(sink, entry);
     }
 
     /// <summary>True when some line at the given level contains the text.</summary>
@@ -50,4 +54,16 @@ public sealed class Log
         _entries.Exists(e => (level is null || e.Level == level) && e.Message.Contains(text, StringComparison.Ordinal));
 
     public void Clear() => _entries.Clear();
+
+    private static void Deliver(Action<LogEntry> sink, LogEntry entry)
+    {
+        try
+        {
+            sink(entry);
+        }
+        catch (IOException)
+        {
+            // A full disk must not stop the game; the line stays in memory.
+        }
+    }
 }
