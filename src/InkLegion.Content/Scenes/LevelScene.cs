@@ -40,10 +40,12 @@ public static class LevelScene
     {
         LevelData data;
         StickManData units;
+        Progression progression;
         try
         {
             data = Data(level);
             units = Units;
+            progression = ProgressionFile.Game;
         }
         catch (ContentFileException e)
         {
@@ -52,11 +54,12 @@ public static class LevelScene
             return;
         }
 
-        Build(scene, data, units);
+        Build(scene, data, units, progression);
     }
 
-    public static void Build(Scene scene, LevelData data, StickManData units)
+    public static void Build(Scene scene, LevelData data, StickManData units, Progression? progression = null)
     {
+        var road = progression ?? ProgressionFile.Game;
         var runtime = scene.Runtime;
         scene.Create("ScriptsInstance").AddComponent<ScriptsInstance>();
         foreach (var area in data.Ground)
@@ -129,9 +132,9 @@ public static class LevelScene
         var uiObject = scene.Create("UIManager");
         var ui = uiObject.AddComponent<UIManager>();
         uiObject.AddComponent<CoinManager>();
-        ui.giantUnlockNum = data.Interface.GiantUnlockNum;
-        ui.shieldUnlockNum = data.Interface.ShieldUnlockNum;
-        ui.healerUnlockNum = data.Interface.HealerUnlockNum;
+        ui.giantUnlockNum = data.Interface?.GiantUnlockNum ?? road.GiantUnlockNum;
+        ui.shieldUnlockNum = data.Interface?.ShieldUnlockNum ?? road.ShieldUnlockNum;
+        ui.healerUnlockNum = data.Interface?.HealerUnlockNum ?? road.HealerUnlockNum;
         LevelHud.Build(scene, ui, data.Stages.Count);
         var hud = scene.RootObjects.First(o => o.Name == "Level Canvas");
         LevelButtons.Build(hud, ui);
@@ -140,12 +143,15 @@ public static class LevelScene
         FailPanelLayout.Build(scene, ui, coins);
         var powerUps = UiKit.Canvas(scene, "Power-Up Canvas");
         ZonePrompts.Build(powerUps, ui);
+        var selector = scene.Create("StickManSelector").AddComponent<StickManSelector>();
+        selector.arrowUnlockNumber = road.ArrowUnlockNumber;
+        selector.spearUnlockNumber = road.SpearUnlockNumber;
+        KindButtons.Build(powerUps, selector, ui);
         if (scene.Runtime.InputSource is AutoplayBot)
             FingerHand.Build(scene);
 
         var draw = scene.Create("DrawManager").AddComponent<DrawManager>();
         draw.linePrefab = Props.LinePrefab();
         draw.platformLayerMask = GameLayers.MaskOf(GameLayers.DrawArea, GameLayers.Hole);
-        scene.Create("StickManSelector").AddComponent<StickManSelector>();
     }
 }
