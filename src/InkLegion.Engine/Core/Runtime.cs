@@ -23,7 +23,7 @@ public sealed partial class Runtime
         DataDirectory = options.DataDirectory;
         Prefs = new Preferences(options.DataDirectory, Log);
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
-        Scheduler = new Scheduler(this);
+        Routines = new RoutineRunner(this);
         Timers = new Timers(this);
         Tweens = new TweenRunner(this);
         Async = new AsyncTasks(this);
@@ -59,7 +59,8 @@ public sealed partial class Runtime
 
     public Screen Screen { get; }
 
-    public Scheduler Scheduler { get; }
+    /// <summary>Runs the behaviours' routines (coroutines), once a frame after the per-frame steps.</summary>
+    public RoutineRunner Routines { get; }
 
     public Timers Timers { get; }
 
@@ -94,7 +95,7 @@ public sealed partial class Runtime
         RouteInterface();
         StepPhysics(Time.DeltaTime);
         RunFrameSteps();
-        Scheduler.Resume();
+        Routines.Resume();
         Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
         Timers.Advance();
         Async.Advance();

@@ -1,21 +1,5 @@
 namespace InkLegion.Engine;
 
-/// <summary>Severity of a log line.</summary>
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
-
-/// <summary>One line of the log: level, where it came from and what it says.</summary>
-public readonly record struct LogEntry(LogLevel Level, string Source, string Message)
-{
-    /// <inheritdoc />
-    public override string ToString() =>
-        Source.Length == 0 ? $"[{Level}] {Message}" : $"[{Level}] {Source}: {Message}";
-}
-
 /// <summary>
 /// The one log of a run. Keeps recent lines so tests can read them back; hosts add sinks
 /// that echo each line to the console or a file.
