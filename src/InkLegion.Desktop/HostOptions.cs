@@ -1,4 +1,5 @@
 using System.Globalization;
+using InkLegion.Engine;
 
 namespace InkLegion.Desktop;
 
@@ -33,6 +34,11 @@ public sealed record HostOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>How the sponsor-card advertisements behave this run; null keeps the saved setting.</summary>
+    public AdAvailability? Ads { get; init; }
+
+    public bool NoAnalytics { get; init; }
+
     /// <summary>Developer mode (--dev): the developer aids show, such as the frame-rate label.</summary>
     public bool Developer { get; init; }
 
@@ -47,12 +53,15 @@ public sealed record HostOptions
         "  --frames N         run exactly N frames of 1/60 s as fast as possible, then quit",
         "  --screenshot FILE  with --frames: save the last frame as a PNG",
         "  --report           print the one-line state report on exit",
-        "  --autoplay         let the bot draw instead of the mouse",
+        "  --autoplay         let the bot play in your place (levels, panels and menu)",
+        "  --ads MODE         rewarded ads: on (default), offline (no connection), nofill (none available)",
+        "  --no-analytics     record no analytics events (analytics.jsonl) this run",
         "  --dev              developer mode: show the frame-rate label",
         "  --help             show this text");
 
     /// <summary>Reads the flags; a flag it does not know, or a bad value, gives an error text instead.</summary>
-    public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    /// <remarks>A --level past <paramref name="levelCount"/> is refused before anything can be saved.</remarks>
+    public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args, int levelCount = int.MaxValue)
     {
         var o = new HostOptions();
         for (int i = 0; i < args.Count; i++)
@@ -88,6 +97,17 @@ public sealed record HostOptions
                 case "--autoplay":
                     o = o with { Autoplay = true };
                     break;
+                case "--no-analytics":
+                    o = o with { NoAnalytics = true };
+                    break;
+                case "--ads":
+                    var mode = Value();
+                    AdAvailability? ads = mode switch { "on" => AdAvailability.On, "offline" => AdAvailability.Offline, "nofill" => AdAvailability.NoFill, _ => null };
+                    if (ads is null)
+                        error = $"--ads: '{mode}' is not on, offline or nofill";
+                    else
+                        o = o with { Ads = ads };
+                    break;
                 case "--dev":
                     o = o with { Developer = true };
                     break;
@@ -107,6 +127,8 @@ public sealed record HostOptions
                     break;
                 case "--level":
                     error = ReadInt(flag, Value(), 1, out int level);
+                    if (error is null && level > levelCount)
+                        error = $"--level: there is no level {level} (the game has levels 1 to {levelCount})";
                     o = o with { Level = level };
                     break;
                 case "--frames":

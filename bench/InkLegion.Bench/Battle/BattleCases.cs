@@ -9,7 +9,7 @@ namespace InkLegion.Bench.Battle;
 /// Measured for 5 s from 2 s after the army is sent: the front ranks at blows, the enemies
 /// falling from 100 to about 60 (at 300).
 /// </summary>
-internal sealed class BattleCase : BenchCase
+internal sealed class BattleCase : BenchCase, IDisposable
 {
     private static readonly Dictionary<int, int> EnemiesPerArmy = new() { [100] = 30, [300] = 100, [600] = 200, [1000] = 330, [2000] = 600 };
 
@@ -57,6 +57,11 @@ internal sealed class BattleCase : BenchCase
     public override void Finish(Runtime runtime)
     {
         ParallelJobs.MaxThreads = _threads;
+        Dispose();
+    }
+
+    public void Dispose()
+    {
         _host?.Dispose();
         _host = null;
     }

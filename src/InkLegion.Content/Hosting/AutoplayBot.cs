@@ -9,7 +9,7 @@ namespace InkLegion.Content;
 /// current stage's enemies, while ink lasts; it waits out stage changes and goes on. Its choices
 /// depend only on the game's state, so a run replays exactly.
 /// </summary>
-public sealed class AutoplayBot : IInputSource
+public sealed partial class AutoplayBot : IInputSource
 {
     private const int FirstPress = 30;
     private const int StrokeFrames = 240;
@@ -59,6 +59,8 @@ public sealed class AutoplayBot : IInputSource
         }
 
         state.PointerHeld = false;
+        if (TapPrompt(state, frame))
+            return;
         if (!canDraw || frame < _restUntil || draw!.outOfInk || (_careful && StillFighting()) || !TryPlan(draw))
             return;
         _inkAtStart = draw.remainingInk;

@@ -68,6 +68,34 @@ public static class UiKit
         return label;
     }
 
+    public static readonly Color Go = Color.FromHex("#3CB371");
+    public static readonly Color Dim = Color.FromHex("#8A8F98");
+
+    /// <summary>A rounded button with a label across it.</summary>
+    public static UiButton Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string label, float fontSize = 56)
+    {
+        var image = Image(parent, name, anchor, position, size, color, UiPicture.RoundedRect, MathF.Min(size.X, size.Y) * 0.3f, raycast: true);
+        if (label.Length > 0)
+            Caption(image.Owner, label, fontSize, Color.White, outline: 4);
+        return image.Owner.AddComponent<UiButton>();
+    }
+
+    /// <summary>A round button with an icon.</summary>
+    public static UiButton IconButton(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size, Color color, string icon)
+    {
+        var image = Image(parent, name, anchor, position, new Vector2(size), color, UiPicture.Circle, raycast: true);
+        Image(image.Owner, "Icon", Center, Vector2.Zero, new Vector2(size * 0.6f), Color.White, UiPicture.Named(icon));
+        return image.Owner.AddComponent<UiButton>();
+    }
+
+    /// <summary>A full-window shade that takes every press, so nothing behind a panel can be reached.</summary>
+    public static SceneObject Blocker(SceneObject parent, string name, Color color)
+    {
+        var shade = Image(parent, name, Center, Vector2.Zero, Vector2.Zero, color, UiPicture.Rect, raycast: true);
+        shade.Owner.GetComponent<UiRect>()!.Stretch();
+        return shade.Owner;
+    }
+
     public static Vector2 TopLeft => new(0, 1);
 
     public static Vector2 Top => new(0.5f, 1);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using InkLegion.Engine;
 
 namespace InkLegion.Content;
 
@@ -7,7 +8,7 @@ namespace InkLegion.Content;
 /// Reads fields of a JSON data file and collects every fault with the object path and the
 /// field name, so one run reports all that is wrong in a file.
 /// </summary>
-internal sealed class JsonReader
+public sealed class JsonReader
 {
     private readonly List<string> _faults = new();
 
@@ -16,6 +17,18 @@ internal sealed class JsonReader
     public string File { get; }
 
     public IReadOnlyList<string> Faults => _faults;
+
+    /// <summary>The whole text of a shipped data file; one that is missing, unreadable or not a regular file is refused by name.</summary>
+    public static string ReadFile(string path)
+    {
+        var read = RegularFile.Read(path);
+        return read.Status switch
+        {
+            FileReadStatus.Read => read.Text!,
+            FileReadStatus.Absent => throw new ContentFileException(System.IO.Path.GetFileName(path), new[] { "is missing" }),
+            _ => throw new ContentFileException(System.IO.Path.GetFileName(path), new[] { (read.Status == FileReadStatus.Unreadable ? "cannot be read: " : string.Empty) + read.Problem }),
+        };
+    }
 
     /// <summary>Parses a data file's text (comments and trailing commas allowed); broken JSON names the file.</summary>
     public static JsonDocument ParseDocument(string json, string fileName)
@@ -72,7 +85,7 @@ internal sealed class JsonReader
         return f;
     }
 
-    public int Int(JsonElement obj, string path, string field, int? min = null, int? fallback = null)
+    public int Int(JsonElement obj, string path, string field, int? min = null, int? fallback = null, int? max = null)
     {
         var v = Member(obj, path, field, JsonValueKind.Number, required: fallback is null);
         if (v is null)
@@ -86,6 +99,12 @@ internal sealed class JsonReader
         if (min is not null && i < min)
         {
             Fault(path, field, $"is {i}, below {min}");
+            return fallback ?? 0;
+        }
+
+        if (max is not null && i > max)
+        {
+            Fault(path, field, $"is {i}, above {max}");
             return fallback ?? 0;
         }
 
@@ -127,13 +146,15 @@ internal sealed class JsonReader
         return a is null ? fallback ?? default : new Vector3(a[0], a[1], a[2]);
     }
 
-    public Vector2 Vector2(JsonElement obj, string path, string field, float minEach = float.MinValue)
+    public Vector2 Vector2(JsonElement obj, string path, string field, float minEach = float.MinValue, float maxEach = float.MaxValue)
     {
         var a = Numbers(obj, path, field, 2, false);
         if (a is null)
             return default;
         if (a[0] < minEach || a[1] < minEach)
             Fault(path, field, $"must have both values at least {minEach}");
+        else if (a[0] > maxEach || a[1] > maxEach)
+            Fault(path, field, $"must have both values at most {maxEach}");
         return new Vector2(a[0], a[1]);
     }
 

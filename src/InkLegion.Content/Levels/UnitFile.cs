@@ -7,18 +7,7 @@ public static class UnitFile
 {
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "units.json");
 
-    public static StickManData Load(string path)
-    {
-        string name = Path.GetFileName(path);
-        try
-        {
-            return Parse(File.ReadAllText(path), name);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentFileException(name, new[] { "cannot be read: " + e.Message });
-        }
-    }
+    public static StickManData Load(string path) => Parse(JsonReader.ReadFile(path), Path.GetFileName(path));
 
     public static StickManData Parse(string json, string fileName)
     {

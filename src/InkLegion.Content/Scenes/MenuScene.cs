@@ -12,10 +12,11 @@ public static class MenuScene
         scene.Create("ScriptsInstance").AddComponent<ScriptsInstance>();
         var camera = scene.Create("Main Camera", new Vector3(0, 10, -10));
         camera.Transform.LookAt(Vector3.Zero);
-        camera.AddComponent<Camera>();
-        var menu = scene.Create("MenuManager");
-        menu.AddComponent<MenuManager>();
-        menu.AddComponent<InkManager>();
-        menu.AddComponent<CoinManager>();
+        camera.AddComponent<Camera>().Background = Color.FromHex("#5B8DD6");
+        var menuObject = scene.Create("MenuManager");
+        var menu = menuObject.AddComponent<MenuManager>();
+        var ink = menuObject.AddComponent<InkManager>();
+        var wallet = menuObject.AddComponent<CoinManager>();
+        MenuLayout.Build(scene, menu, ink, wallet);
     }
 }

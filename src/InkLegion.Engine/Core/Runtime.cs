@@ -23,7 +23,7 @@ public sealed partial class Runtime
         DataDirectory = options.DataDirectory;
         Prefs = new Preferences(options.DataDirectory, Log);
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
-        Scheduler = new Scheduler(this);
+        Routines = new RoutineRunner(this);
         Timers = new Timers(this);
         Tweens = new TweenRunner(this);
         Async = new AsyncTasks(this);
@@ -31,6 +31,8 @@ public sealed partial class Runtime
         Layers = new Layers();
         Audio = new AudioSystem(this, options.Audio ?? new RecordingAudio());
         Haptics = new Haptics(options.Haptics);
+        Ads = options.Ads ?? new NoAds();
+        Analytics = new AnalyticsLog(options.DataDirectory, Log, options.WallClock);
         CreateSystems();
         Current = this;
     }
@@ -57,7 +59,8 @@ public sealed partial class Runtime
 
     public Screen Screen { get; }
 
-    public Scheduler Scheduler { get; }
+    /// <summary>Runs the behaviours' routines (coroutines), once a frame after the per-frame steps.</summary>
+    public RoutineRunner Routines { get; }
 
     public Timers Timers { get; }
 
@@ -72,6 +75,10 @@ public sealed partial class Runtime
     public AudioSystem Audio { get; }
 
     public Haptics Haptics { get; }
+
+    public IAdNetwork Ads { get; }
+
+    public AnalyticsLog Analytics { get; }
 
     /// <summary>Makes this runtime the current one (for hosts that keep more than one).</summary>
     public void MakeCurrent() => Current = this;
@@ -88,12 +95,14 @@ public sealed partial class Runtime
         RouteInterface();
         StepPhysics(Time.DeltaTime);
         RunFrameSteps();
-        Scheduler.Resume();
+        Routines.Resume();
         Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
         Timers.Advance();
         Async.Advance();
         AdvanceSystems(Time.DeltaTime);
         Audio.Update();
+        Ads.Update(Time.RealTime);
+        Analytics.Tick(Time.RealTime);
         RunLateSteps();
         FlushDestroyed();
     }

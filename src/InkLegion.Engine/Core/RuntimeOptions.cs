@@ -17,6 +17,12 @@ public sealed class RuntimeOptions
     /// <summary>The sound backend (the desktop's device, or a recorder in tests).</summary>
     public IAudioBackend? Audio { get; init; }
 
+    /// <summary>The advertising network (the desktop's simulated one; none by default).</summary>
+    public IAdNetwork? Ads { get; init; }
+
+    /// <summary>The wall clock that stamps analytics lines (the desktop's; none in tests, which keep runs identical).</summary>
+    public Func<string>? WallClock { get; init; }
+
     /// <summary>The rumble backend (a gamepad, or nothing).</summary>
     public IHapticsBackend? Haptics { get; init; }
 

@@ -2,10 +2,14 @@ namespace InkLegion.Engine;
 
 /// <summary>
 /// Whole-file writes that never leave half a file behind: the text goes to a temp file
-/// beside the target, is flushed to disk, then renamed over the target.
+/// beside the target, is flushed to disk, renamed over the target, and the folder is flushed
+/// so the rename itself survives a power loss.
 /// </summary>
 public static class AtomicFile
 {
+    /// <summary>How many set-aside copies of one file are kept before setting aside gives up.</summary>
+    public const int MaxKeptAside = 99;
+
     /// <summary>Writes the text; on failure (read-only, disk full) logs a warning and returns false.</summary>
     public static bool TryWrite(string path, string text, Log? log)
     {
@@ -24,6 +28,8 @@ public static class AtomicFile
             }
 
             File.Move(temp, path, overwrite: true);
+            if (!FolderFlush.Flush(string.IsNullOrEmpty(dir) ? "." : dir))
+                log?.Warning($"Wrote {path}, but its folder could not be flushed to disk", "Persistence");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
@@ -34,32 +40,43 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Reads the whole file, or null when it is absent or unreadable.</summary>
-    public static string? TryRead(string path, Log? log)
+    /// <summary>
+    /// Moves what stands at the path (a file that could not be parsed, a folder, a pipe) aside
+    /// under the first free name of "name.corrupt", "name.2.corrupt", "name.3.corrupt"... so an
+    /// older copy is never replaced. Returns the new path, or null when nothing could be moved.
+    /// </summary>
+    public static string? KeepAside(string path, Log? log)
     {
-        try
+        for (int n = 1; n <= MaxKeptAside; n++)
         {
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            string aside = AsideName(path, n);
+            if (RegularFile.KindOf(aside) != FileKind.Absent)
+                continue;
+            try
+            {
+                if (Directory.Exists(path))
+                    Directory.Move(path, aside);
+                else
+                    File.Move(path, aside, overwrite: false);
+                return aside;
+            }
+            catch (IOException) when (File.Exists(aside) || Directory.Exists(aside))
+            {
+                // Taken between the look and the move: try the next name.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log?.Warning($"Could not move {path} aside: {e.Message}", "Persistence");
+                return null;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log?.Warning($"Could not read {path}: {e.Message}", "Persistence");
-            return null;
-        }
+
+        log?.Warning($"Could not move {path} aside: {MaxKeptAside} older copies are already kept", "Persistence");
+        return null;
     }
 
-    /// <summary>Moves a file that could not be parsed aside as "name.corrupt", replacing an older one.</summary>
-    public static void KeepAside(string path, Log? log)
-    {
-        try
-        {
-            File.Move(path, path + ".corrupt", overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log?.Warning($"Could not move {path} aside: {e.Message}", "Persistence");
-        }
-    }
+    /// <summary>The n-th set-aside name of a file: "name.corrupt" first, then "name.2.corrupt" and on.</summary>
+    public static string AsideName(string path, int n) => n <= 1 ? path + ".corrupt" : $"{path}.{n}.corrupt";
 
     private static void TryDelete(string path)
     {

@@ -5,24 +5,26 @@ namespace InkLegion.Engine;
 /// <summary>
 /// The key-value store of 32-bit integers that outlives the run. Every write goes to disk at
 /// once (atomically); a write that fails keeps the value in memory and is retried at the next write.
+/// A file that could not be read is never written over (see <see cref="SaveFile"/>).
 /// </summary>
 public sealed class Preferences
 {
     public const string FileName = "prefs.json";
 
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
-    private readonly string? _path;
-    private readonly Log? _log;
+    private readonly SaveFile? _file;
 
     /// <summary>A store kept in the given folder, or only in memory when the folder is null.</summary>
-    public Preferences(string? directory, Log? log)
+    public Preferences(string? directory, Log? log, Func<string, string>? readText = null)
     {
-        _log = log;
         if (directory is null)
             return;
-        _path = Path.Combine(directory, FileName);
+        _file = new SaveFile(Path.Combine(directory, FileName), log, "Preferences", readText);
         Load();
     }
+
+    /// <summary>True when the store's file could not be read and is left alone: this run's values live in memory only.</summary>
+    public bool KeptInMemory => _file?.KeptInMemory ?? true;
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out int v) ? v : defaultValue;
 
@@ -48,7 +50,7 @@ public sealed class Preferences
 
     private void Load()
     {
-        string? text = AtomicFile.TryRead(_path!, _log);
+        string? text = _file!.Read();
         if (text is null)
             return;
         try
@@ -60,15 +62,9 @@ public sealed class Preferences
         }
         catch (JsonException)
         {
-            _log?.Warning($"Preferences file {_path} was unreadable; kept aside as .corrupt, using defaults", "Preferences");
-            AtomicFile.KeepAside(_path!, _log);
+            _file.SetAside("was not a valid preferences file");
         }
     }
 
-    private void Save()
-    {
-        if (_path is null)
-            return;
-        AtomicFile.TryWrite(_path, JsonSerializer.Serialize(_values), _log);
-    }
+    private void Save() => _file?.TryWrite(JsonSerializer.Serialize(_values));
 }

@@ -81,12 +81,41 @@ public sealed class SceneManager
         Persistent.Roots.Add(root);
     }
 
+    /// <summary>
+    /// Whatever left the scene (a restart or Home while a power-up had stopped time, a give-up),
+    /// the next scene starts at normal speed, and none of the old scene's tweens, delayed calls
+    /// or awaited tasks runs into it. Those of objects kept across loads go on.
+    /// </summary>
+    private void LeaveScene()
+    {
+        _runtime.Time.TimeScale = 1;
+        StopSceneTimers();
+        _runtime.Async.CancelAll();
+        _runtime.Analytics.Flush();
+    }
+
+    /// <summary>Stops the loaded scene's tweens and delayed calls without completing them; those of kept objects go on.</summary>
+    public void StopSceneTimers()
+    {
+        _runtime.Tweens.KillAllBut(IsKept);
+        _runtime.Timers.CancelAllBut(IsKept);
+    }
+
+    private bool IsKept(object? owner) => owner switch
+    {
+        Component c => c.Owner?.Scene == Persistent,
+        SceneObject o => o.Scene == Persistent,
+        Transform t => t.Owner.Scene == Persistent,
+        _ => false,
+    };
+
     internal void LoadPending()
     {
         if (_pending is not int index)
             return;
         _pending = null;
         var old = Active;
+        LeaveScene();
         if (old is not null)
         {
             foreach (var root in old.Roots.ToArray())

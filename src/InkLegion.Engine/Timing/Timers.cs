@@ -41,6 +41,18 @@ public sealed class Timers
         _calls.Clear();
     }
 
+    /// <summary>Drops every pending call except those whose owner the filter keeps.</summary>
+    public void CancelAllBut(Func<object?, bool> keep)
+    {
+        foreach (var c in _calls)
+        {
+            if (!keep(c.Owner))
+                c.Cancel();
+        }
+
+        _calls.RemoveAll(c => c.Cancelled);
+    }
+
     internal void Advance()
     {
         var t = _runtime.Time;
@@ -58,34 +70,4 @@ public sealed class Timers
 
         _calls.RemoveAll(c => c.Cancelled);
     }
-}
-
-/// <summary>A pending delayed call.</summary>
-public sealed class DelayedCall
-{
-    internal DelayedCall(Action action, double due, bool realTime, object? owner, string? name, long sequence)
-    {
-        Action = action;
-        Due = due;
-        RealTime = realTime;
-        Owner = owner;
-        Name = name;
-        Sequence = sequence;
-    }
-
-    internal Action Action { get; }
-
-    internal double Due { get; }
-
-    internal bool RealTime { get; }
-
-    internal object? Owner { get; }
-
-    internal string? Name { get; }
-
-    internal long Sequence { get; }
-
-    public bool Cancelled { get; private set; }
-
-    public void Cancel() => Cancelled = true;
 }

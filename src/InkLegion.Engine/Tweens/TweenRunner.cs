@@ -26,6 +26,18 @@ public sealed class TweenRunner
         _tweens.Clear();
     }
 
+    /// <summary>Stops every running tween except those whose target the filter keeps.</summary>
+    public void KillAllBut(Func<object?, bool> keep)
+    {
+        foreach (var t in _tweens)
+        {
+            if (!keep(t.Target))
+                t.Kill();
+        }
+
+        _tweens.RemoveAll(t => !t.IsActive);
+    }
+
     /// <summary>Kills the running tweens bound to the target.</summary>
     public void KillTarget(object target)
     {

@@ -78,6 +78,7 @@ public sealed class PlayerDataManager : Behaviour
             {
                 Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "CameraMoving Called \n{0}\n{1}\n{2}", playerSpawnStarted ? "True" : "False", inkOut ? "True" : "False", cameraMoving ? "True" : "False"), nameof(PlayerDataManager));
                 _failCallBool = true;
+                _uiManagerScript?.LevelFailFun();
             }
 
             DifferCount();

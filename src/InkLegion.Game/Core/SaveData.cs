@@ -15,17 +15,21 @@ public static class SaveData
     /// <summary>Per runtime: the last record that could not be written, kept for this run and retried at the next save.</summary>
     private static readonly ConditionalWeakTable<Runtime, string> Unwritten = new();
 
-    public static int GetLevelNumber() => Prefs.GetInt("levelnumber", 1);
+    /// <summary>Per runtime: the save file, which remembers for the run when it must be left alone.</summary>
+    private static readonly ConditionalWeakTable<Runtime, SaveFile> Files = new();
+
+    public static int GetLevelNumber() => InRange("levelnumber", 1, 1, SavedRange.MaxLevelNumber);
 
     public static void SetLevelNumber(int levelNumber) => Prefs.SetInt("levelnumber", levelNumber);
 
-    public static int GetCoinsCount() => Prefs.GetInt("coinscount", 0);
+    /// <summary>The balance; never below 0 (the wallet saturates at the top instead of overflowing).</summary>
+    public static int GetCoinsCount() => InRange("coinscount", 0, 0, int.MaxValue);
 
     public static void SetCoinsCount(int coinCount) => Prefs.SetInt("coinscount", coinCount);
 
     public static int MilestoneTracker
     {
-        get => Prefs.GetInt("milestonetracker", 0);
+        get => InRange("milestonetracker", 0, 0, SavedRange.MaxMilestone);
         set => Prefs.SetInt("milestonetracker", value);
     }
 
@@ -56,29 +60,23 @@ public static class SaveData
 
     /// <summary>
     /// A fresh copy of the saved record. A missing file is created with the defaults; a file that
-    /// is empty or not a record is kept aside as ".corrupt" and treated as missing.
+    /// is empty or not a record is kept aside as ".corrupt" and treated as missing; a file that
+    /// cannot be read is left alone and the run plays on with the defaults in memory.
     /// </summary>
     public static AllData LoadGameData()
     {
         var runtime = Rt;
         if (Unwritten.TryGetValue(runtime, out var pending))
             return Parse(pending) ?? new AllData();
-        if (runtime.DataDirectory is null)
+        if (FileOf(runtime) is not { } file)
             return new AllData();
-        string path = Path.Combine(runtime.DataDirectory, FileName);
-        string? text = AtomicFile.TryRead(path, runtime.Log);
+        string? text = file.Read();
         if (text is not null)
         {
             var read = Parse(text);
             if (read is not null)
                 return read;
-            runtime.Log.Warning($"{FileName} was not a valid save; kept aside as {FileName}.corrupt, starting from defaults", nameof(SaveData));
-            AtomicFile.KeepAside(path, runtime.Log);
-        }
-        else if (File.Exists(path))
-        {
-            // Present but unreadable: keep it as it is and play on with defaults.
-            return new AllData();
+            file.SetAside("was not a valid save");
         }
 
         var fresh = new AllData();
@@ -98,8 +96,7 @@ public static class SaveData
         }
 
         string text = JsonSerializer.Serialize(myGameData, Json);
-        if (runtime.DataDirectory is not null
-            && AtomicFile.TryWrite(Path.Combine(runtime.DataDirectory, FileName), text, runtime.Log))
+        if (FileOf(runtime)?.TryWrite(text) == true)
         {
             Unwritten.Remove(runtime);
             return;
@@ -121,7 +118,12 @@ public static class SaveData
             data.playerStatsData ??= new List<PlayerStats>();
             data.playerStatsData.RemoveAll(p => p is null);
             // A number too large for a float reads as infinity, which no save could write back.
-            return IsFinite(data) ? data : null;
+            if (!IsFinite(data))
+                return null;
+            var runtime = Rt;
+            data.inkValue = SavedRange.Clamp(runtime, nameof(data.inkValue), data.inkValue, SavedRange.MinInk, SavedRange.MaxInk);
+            data.inkLvlNum = SavedRange.Clamp(runtime, nameof(data.inkLvlNum), data.inkLvlNum, 1, SavedRange.MaxInkLevel);
+            return data;
         }
         catch (JsonException)
         {
@@ -134,9 +136,16 @@ public static class SaveData
         && d.playerStatsData.TrueForAll(p => p is null || (float.IsFinite(p.stickManHealth) && float.IsFinite(p.damageValue)
             && float.IsFinite(p.attackPower) && float.IsFinite(p.inkDecreaseValue)));
 
+    private static SaveFile? FileOf(Runtime runtime) => runtime.DataDirectory is { } dir
+        ? Files.GetValue(runtime, _ => new SaveFile(Path.Combine(dir, FileName), runtime.Log, nameof(SaveData)))
+        : null;
+
     private static Runtime Rt => Runtime.Current ?? throw new InvalidOperationException("saved data needs a running game");
 
     private static Preferences Prefs => Rt.Prefs;
+
+    private static int InRange(string key, int fallback, int min, int max) =>
+        SavedRange.Clamp(Rt, key, Prefs.GetInt(key, fallback), min, max);
 
     private static bool Flag(string key) => Prefs.GetInt(key, 0) == 1;
 

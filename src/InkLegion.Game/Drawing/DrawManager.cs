@@ -58,19 +58,22 @@ public class DrawManager : InkManager
 
     protected override void OnFrame()
     {
-        var input = Input;
+        DrawFrame(Input);
+
+        // A tap shorter than a frame: the press and the release arrive together. The press has
+        // placed its warrior; the release ends that stroke now, as it would have a frame later.
+        if (Input.PointerDown && Input.PointerUp && !mouseHandUp)
+            EndStroke();
+    }
+
+    private void DrawFrame(InputState input)
+    {
         if (input.PointerUp)
             PauseDrawSound();
 
         bool over = LevelOver;
         if (input.PointerUp || (outOfInk && !mouseHandUp) || inkUpgrading || tutorialActive || over)
-        {
-            mouseHandUp = true;
-            previousPosition = Vector3.Zero;
-            if (Component.Exists(currentLine))
-                LineRendererFadeFun(currentLine!);
-            PlayerDataManagerScript?.PlayersWalkingStartFun();
-        }
+            EndStroke();
 
         if (GameManagerScript?.IsPointerOverUIElement() == true || input.PointerCapturedByInterface)
         {
@@ -78,7 +81,7 @@ public class DrawManager : InkManager
             return;
         }
 
-        if (cameraMoving || Time.TimeScale <= 0 || healerActivated || inkUpgrading || tutorialActive || over || GameManagerScript?.PressPlacedZone == true)
+        if (cameraMoving || Time.TimeScale <= 0 || healerActivated || inkUpgrading || tutorialActive || over || GameManagerScript?.PressPlacedZone == true || UIManagerScript?.LevelOver == true)
             return;
 
         _mainCamera ??= Runtime.Cameras.Main;
@@ -125,17 +128,28 @@ public class DrawManager : InkManager
             }
             else
             {
-                if (levelOne && UIManagerScript?.handTutorialObject is { } tutorial)
-                    tutorial.SetActive(false);
                 // Only the stroke begun by a press on the field grows: an ended one (still fading)
-                // must not take points or warriors from a finger that went down elsewhere.
+                // must not take points or warriors from a finger that went down elsewhere, and a
+                // finger that draws nothing leaves the tutorial showing.
                 if (!mouseHandUp && Component.Exists(currentLine))
                 {
+                    if (levelOne && UIManagerScript?.handTutorialObject is { } tutorial)
+                        tutorial.SetActive(false);
                     currentLine!.SetLine(hitPosition);
                     PlayerSpawnDistanceFun(hitPosition, holeLayer);
                 }
             }
         }
+    }
+
+    /// <summary>The finger is off: the stroke's warriors go and its line fades.</summary>
+    private void EndStroke()
+    {
+        mouseHandUp = true;
+        previousPosition = Vector3.Zero;
+        if (Component.Exists(currentLine))
+            LineRendererFadeFun(currentLine!);
+        PlayerDataManagerScript?.PlayersWalkingStartFun();
     }
 
     /// <summary>Spawns a warrior at the point once it is far enough (in 3D) from the last one.</summary>
@@ -274,13 +288,16 @@ public class DrawManager : InkManager
         SetOutOfInk(remainingInk <= 0);
     }
 
-    /// <summary>Turns leftover ink into coins for the win panel and empties the bar.</summary>
+    /// <summary>
+    /// Turns leftover ink into coins for the win panel: the bar empties and the budget with it,
+    /// so what the bar, the label and the budget say stays the same through the show.
+    /// </summary>
     public void WinConditionUsingInk()
     {
         if (remainingInk <= 0 || UIManagerScript is null)
             return;
         UIManagerScript.coinsInkRemainingNum = (int)remainingInk;
-        AnimateBar(0, 0.5f, 0.25f, null);
+        AnimateBar(0, 0.5f, 0.25f, null, spendAlong: true);
     }
 
     /// <summary>Eight clicks that go with the stage refill.</summary>

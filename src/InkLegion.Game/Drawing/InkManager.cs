@@ -9,7 +9,7 @@ namespace Game_Data.Scripts;
 /// shrinks by one warrior's cost per spawn, and is refilled by stage survivors, the in-level
 /// ink power-up and the ink rescue. The menu's ink panel uses the same class.
 /// </summary>
-public class InkManager : Behaviour
+public partial class InkManager : Behaviour
 {
     /// <summary>What the label shows while an upgrade is pending: the show adds it back.</summary>
     private const float UpgradeShowAmount = 7;
@@ -23,6 +23,13 @@ public class InkManager : Behaviour
     public float remainingInk;
     public bool outOfInk;
     public bool inkUpgrading;
+
+    /// <summary>
+    /// The bar's one running animation. A new one takes over: the old one ends at once (its
+    /// ending still runs), so two animations never fight over the bar and the label, and the
+    /// bar never settles on a value the budget has left since.
+    /// </summary>
+    private Tween? _barTween;
 
     /// <summary>Takes the managers of the level from the registry.</summary>
     public void StartFun()
@@ -79,18 +86,19 @@ public class InkManager : Behaviour
         remainingInk -= cost;
         if (remainingInk <= 0)
             remainingInk = 0;
-        ShowLabel();
         SetOutOfInk(remainingInk <= 0);
         SliderValue();
     }
 
-    /// <summary>Animates the bar to the remaining ink.</summary>
+    /// <summary>Animates the bar to the remaining ink; the label shows the budget at once.</summary>
     public void SliderValue()
     {
+        StopBar();
+        ShowLabel();
         if (InkSlider is null)
             return;
         var slider = InkSlider;
-        Tweens.To(() => slider.Value, v => slider.Value = v, remainingInk, 0.1f).SetEase(Ease.Linear).SetTarget(slider);
+        _barTween = Tweens.To(() => slider.Value, v => slider.Value = v, remainingInk, 0.1f).SetEase(Ease.Linear).SetTarget(slider);
     }
 
     /// <summary>The in-level ink power-up (fail false) or the ink rescue after failing (fail true).</summary>
@@ -125,23 +133,45 @@ public class InkManager : Behaviour
             PlayerDataManagerScript.inkOut = value;
     }
 
-    /// <summary>Animates the bar to a value (linear, after a delay), showing its integer part on the label as it goes.</summary>
-    protected void AnimateBar(float to, float duration, float delay, Action? done)
+    /// <summary>
+    /// Animates the bar to a value (linear, after a delay), showing its integer part on the label
+    /// as it goes and the budget itself once it is there. With <paramref name="spendAlong"/> the
+    /// budget pours out with the bar (leftover ink turned into coins), so the two never differ.
+    /// </summary>
+    protected void AnimateBar(float to, float duration, float delay, Action? done, bool spendAlong = false)
     {
+        StopBar();
         if (InkSlider is null)
         {
+            if (spendAlong)
+                remainingInk = to;
+            ShowLabel();
             done?.Invoke();
             return;
         }
 
         var slider = InkSlider;
-        var tween = Tweens.To(() => slider.Value, v =>
+        _barTween = Tweens.To(() => slider.Value, v =>
         {
             slider.Value = v;
+            if (spendAlong)
+                remainingInk = v;
             SetLabel(((int)v).ToString(CultureInfo.InvariantCulture));
-        }, to, duration).SetDelay(delay).SetEase(Ease.Linear);
-        if (done is not null)
-            tween.OnComplete(done);
+        }, to, duration).SetDelay(delay).SetEase(Ease.Linear).SetTarget(slider).OnComplete(() =>
+        {
+            ShowLabel();
+            done?.Invoke();
+        });
+    }
+
+    /// <summary>Ends the running bar animation at once, with its ending (which may start another, ended too).</summary>
+    private void StopBar()
+    {
+        while (_barTween is { IsActive: true } running)
+        {
+            _barTween = null;
+            running.Kill(complete: true);
+        }
     }
 
     private void SetLabel(string current)

@@ -56,7 +56,9 @@ public class AudioBackendTests
             audio.Play(loop);
             for (int i = 0; i < 160 && audio.IsPlaying(once); i++)
             {
+#pragma warning disable RS0030 // a real sound device plays in real time: the one wait that cannot be a frame
                 Thread.Sleep(25);
+#pragma warning restore RS0030
                 audio.Update();
             }
 

@@ -46,15 +46,16 @@ public class PreferencesTests
         var dir = Directory.CreateTempSubdirectory("inklegion-prefs").FullName;
         try
         {
-            var target = Path.Combine(dir, Preferences.FileName);
-            Directory.CreateDirectory(target);
+            // A folder where the temp file goes makes the write fail; the save itself is untouched.
+            var blocker = Path.Combine(dir, Preferences.FileName + ".tmp");
+            Directory.CreateDirectory(blocker);
             var log = new Log();
             var prefs = new Preferences(dir, log);
             prefs.SetInt("coinscount", 5);
             Assert.Equal(5, prefs.GetInt("coinscount"));
             Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning);
 
-            Directory.Delete(target);
+            Directory.Delete(blocker);
             prefs.SetInt("levelnumber", 3);
             var reread = new Preferences(dir, null);
             Assert.Equal(5, reread.GetInt("coinscount"));
@@ -64,5 +65,106 @@ public class PreferencesTests
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    public static TheoryData<string, bool> Unreadable => new()
+    {
+        { "folder", true },
+        { "pipe", true },
+        { "disk error", false },
+        { "no permission", false },
+    };
+
+    /// <summary>
+    /// The player had coins 1234, a flag and level 3. Whatever stood in the way of reading them,
+    /// the next write must not replace them: the thing is moved aside whole, or left in place
+    /// while the run keeps its values in memory. The permission case is injected, since root reads any file.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public async Task AFileThatCannotBeReadIsNeverWrittenOver(string what, bool keptAside)
+    {
+        const string saved = "{\"coinscount\":1234,\"gianthelp\":1,\"levelnumber\":3}";
+        var dir = Directory.CreateTempSubdirectory("inklegion-prefs").FullName;
+        try
+        {
+            var path = Path.Combine(dir, Preferences.FileName);
+            Func<string, string>? reader = null;
+            switch (what)
+            {
+                case "folder":
+                    Directory.CreateDirectory(path);
+                    File.WriteAllText(Path.Combine(path, "inside.txt"), saved);
+                    break;
+                case "pipe":
+                    MakePipe(path);
+                    break;
+                case "disk error":
+                    File.WriteAllText(path, saved);
+                    reader = _ => throw new IOException("Input/output error");
+                    break;
+                default:
+                    File.WriteAllText(path, saved);
+                    reader = p => throw new UnauthorizedAccessException($"Access to the path '{p}' is denied.");
+                    break;
+            }
+
+            var log = new Log();
+            // A hang (the pipe's open waiting for a writer) fails the test instead of stopping the run.
+            var prefs = await Task.Run(() => new Preferences(dir, log, reader)).WaitAsync(TimeSpan.FromSeconds(20));
+            prefs.SetInt("levelnumber", 2);
+
+            Assert.Equal(2, prefs.GetInt("levelnumber"));
+            var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+            Assert.Contains(Preferences.FileName, warning.Message, StringComparison.Ordinal);
+            var aside = AtomicFile.AsideName(path, 1);
+            if (keptAside)
+            {
+                Assert.False(prefs.KeptInMemory);
+                Assert.Contains("kept aside as prefs.json.corrupt", warning.Message, StringComparison.Ordinal);
+                Assert.Equal(what == "folder" ? FileKind.Directory : FileKind.Other, RegularFile.KindOf(aside));
+                Assert.Equal(2, new Preferences(dir, null).GetInt("levelnumber"));
+            }
+            else
+            {
+                Assert.True(prefs.KeptInMemory);
+                Assert.Contains("left as it is", warning.Message, StringComparison.Ordinal);
+                Assert.Equal(saved, File.ReadAllText(path));
+                Assert.Equal(FileKind.Absent, RegularFile.KindOf(aside));
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void EachBrokenFileIsKeptAsideWithoutReplacingAnOlderOne()
+    {
+        var dir = Directory.CreateTempSubdirectory("inklegion-prefs").FullName;
+        try
+        {
+            var path = Path.Combine(dir, Preferences.FileName);
+            foreach (var broken in new[] { "{first", "{second", "{third" })
+            {
+                File.WriteAllText(path, broken);
+                _ = new Preferences(dir, null);
+            }
+
+            Assert.Equal("{first", File.ReadAllText(path + ".corrupt"));
+            Assert.Equal("{second", File.ReadAllText(path + ".2.corrupt"));
+            Assert.Equal("{third", File.ReadAllText(path + ".3.corrupt"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+        Assert.True(mkfifo.WaitForExit(10_000) && mkfifo.ExitCode == 0, "mkfifo failed");
     }
 }

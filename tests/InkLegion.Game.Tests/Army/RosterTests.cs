@@ -191,10 +191,9 @@ public class RosterTests
         Assert.Equal(1, f.LogCount(FailureLine));
 
         // The rescue: the level interface clears the flags, then the ink comes back.
-        f.Roster.inkOut = f.Draw.outOfInk = f.Draw.outOfInkTextActive = false;
-        f.Ui.inkIncrementValueInFail = 2;
-        f.Draw.InkIncreaseInGameFun(true);
-        f.RunSeconds(1.3f);
+        // (0.1 s until the panel goes, then the bar's show of the new ink.)
+        f.Ui.InkIncrementFailButton();
+        f.RunSeconds(1.4f);
         Assert.Equal(1, f.LogCount(FailureLine));
 
         f.Place(1);

@@ -7,12 +7,13 @@ public class InkBudgetTests
     [Theory]
     [InlineData(93f, "93/93")]
     [InlineData(92.5f, "92.5/92.5")]
-    [InlineData(0.1f, "0.1/0.1")]
-    [InlineData(-20f, "0/0")]
+    [InlineData(0.1f, "2/2")]
+    [InlineData(-20f, "2/2")]
     public void TheLevelStartsFromTheSavedInkAndLabelsItInShortestForm(float saved, string label)
     {
         using var f = Battlefield.Open(beforeBoot: _ => Battlefield.SaveInk(saved));
-        float expected = MathF.Max(saved, 0);
+        // A saved budget too small for one sword warrior is read as 2 (a hand-edited save).
+        float expected = MathF.Max(saved, 2);
         Assert.Equal(expected, f.Draw.totalInkValue);
         Assert.Equal(expected, f.Draw.remainingInk);
         Assert.Equal(label, f.Ui.sliderTotalText!.Text);
@@ -89,8 +90,9 @@ public class InkBudgetTests
     public void AfterTheLastStageTheLeftoverInkBecomesCoinsOnceTheRefillIsShown(int refill, int coins, int clicks)
     {
         using var f = Battlefield.Open();
-        f.Draw.remainingInk = 12.7f - refill;
-        f.Ui.inkSlider!.Value = f.Draw.remainingInk;
+        f.Draw.remainingInk = 14.7f - refill;
+        f.Draw.InkDecreaseFun();
+        f.RunSeconds(0.2f);
         f.Host.Audio.Calls.Clear();
 
         f.Draw.InkIncrementAfterSetDone(3, refill);
@@ -101,9 +103,64 @@ public class InkBudgetTests
         f.RunSeconds(1);
 
         Assert.Equal(clicks, f.Host.Audio.Calls.Count(c => c == "play touch"));
-        Assert.Equal(12.7f, f.Draw.remainingInk, 4);
-        // Paid out: the bar empties, but the budget itself is left as it was.
-        Assert.Equal(refill > 0 ? 0 : 12.7f - refill, f.Ui.inkSlider.Value, 4);
+        // Paid out: the bar empties and the budget with it; without a refill nothing is shown or paid.
+        float left = refill > 0 ? 0 : 12.7f;
+        Assert.Equal(left, f.Draw.remainingInk, 4);
+        Assert.Equal(left, f.Ui.inkSlider!.Value, 4);
+        Assert.Equal(left.ToString(CultureInfo.InvariantCulture) + "/100", f.Ui.sliderTotalText!.Text);
+    }
+
+    /// <summary>
+    /// Through a refill show, a spend in the middle of it, and the payout after the last stage, the
+    /// label shows the bar's whole part or the budget, the notice never shows over a label with ink
+    /// on it, and once still the bar, the label and the budget say the same.
+    /// </summary>
+    [Theory]
+    [InlineData("payout after the last stage")]
+    [InlineData("spent out during a refill show")]
+    public void TheBarTheLabelAndTheBudgetAgreeAtEveryFrame(string story)
+    {
+        using var f = Battlefield.Open();
+        f.Draw.remainingInk = 32;
+        f.Draw.InkDecreaseFun();
+        f.RunSeconds(0.2f);
+        if (story == "payout after the last stage")
+        {
+            f.Draw.InkIncrementAfterSetDone(3, 4);
+            RunAgreeing(f, 3);
+            Assert.Equal(34, f.Ui.coinsInkRemainingNum);
+            Assert.Equal(0, f.Draw.remainingInk);
+        }
+        else
+        {
+            f.Draw.InkIncrementAfterSetDone(1, 10);
+            RunAgreeing(f, 1.2f);
+            f.Draw.remainingInk = 2;
+            f.Input.Tap(f.Screen(-3, 0)).Idle(2).Tap(f.Screen(3, 0));
+            RunAgreeing(f, 0.2f);
+            Assert.True(f.Draw.outOfInk);
+            Assert.True(f.Ui.outOfInkText!.ActiveSelf);
+            RunAgreeing(f, 1.5f);
+            Assert.Equal(0, f.Draw.remainingInk);
+        }
+
+        Assert.Equal(f.Draw.remainingInk, f.Ui.inkSlider!.Value);
+        Assert.Equal(f.Draw.remainingInk.ToString(CultureInfo.InvariantCulture) + "/100", f.Ui.sliderTotalText!.Text);
+    }
+
+    private static void RunAgreeing(Battlefield f, float seconds)
+    {
+        for (float t = 0; t < seconds; t += HeadlessHost.Step)
+        {
+            f.RunFrames(1);
+            var parts = f.Ui.sliderTotalText!.Text.Split('/');
+            float shown = float.Parse(parts[0], CultureInfo.InvariantCulture);
+            float bar = f.Ui.inkSlider!.Value;
+            Assert.Equal(f.Draw.totalInkValue, float.Parse(parts[1], CultureInfo.InvariantCulture));
+            Assert.True(shown == MathF.Floor(bar) || shown == f.Draw.remainingInk, $"label {shown}, bar {bar}, budget {f.Draw.remainingInk}");
+            if (f.Ui.outOfInkText!.ActiveSelf)
+                Assert.Equal(0, shown);
+        }
     }
 
     [Fact]
@@ -204,8 +261,8 @@ public class InkBudgetTests
         }, waitForDrawing: false);
         Assert.Equal(start, f.Draw.totalInkValue);
         f.RunUntilElapsed(3.1f);
-        Assert.Equal(MathF.Max(saved, 0), f.Draw.totalInkValue);
-        Assert.Equal(MathF.Max(saved, 0), f.Draw.remainingInk);
+        Assert.Equal(MathF.Max(saved, 2), f.Draw.totalInkValue);
+        Assert.Equal(MathF.Max(saved, 2), f.Draw.remainingInk);
         Assert.False(f.Draw.inkUpgrading);
     }
 }

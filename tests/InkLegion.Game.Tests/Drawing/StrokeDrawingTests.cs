@@ -302,6 +302,65 @@ public class StrokeDrawingTests
     }
 
     [Theory]
+    [InlineData("a stroke on the sand", true)]
+    [InlineData("a press on the grass that slides into the sand", false)]
+    [InlineData("a press on the army count that slides into the sand", false)]
+    public void OnLevelOneOnlyAStrokeDrawnHidesTheTutorialHand(string story, bool drawn)
+    {
+        using var f = Battlefield.Open();
+        Assert.Equal(1, f.Ui.levelNumber);
+        var tutorial = f.Ui.handTutorialObject!;
+        Assert.True(tutorial.ActiveSelf);
+        var start = story switch
+        {
+            "a stroke on the sand" => f.Screen(-3, 0),
+            "a press on the grass that slides into the sand" => f.Screen(-3, 9),
+            _ => f.Ui.playerCountText!.Owner.Parent!.GetComponent<UiRect>()!.ScreenRect.Center,
+        };
+
+        f.Input.Press(start).DragTo(f.Screen(-3, 1), 20).DragTo(f.Screen(3, 1), 20).Release();
+        f.RunFrames(42);
+
+        Assert.Equal(drawn, f.Warriors.Count > 0);
+        Assert.Equal(!drawn, tutorial.ActiveSelf);
+        Assert.Equal(!drawn, f.Ui.hand!.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("on the sand")]
+    [InlineData("on a button over the sand")]
+    public void APressAndReleaseSeenInTheSameFrameCountAsATap(string where)
+    {
+        using var f = Battlefield.Open();
+        int clicks = 0;
+        var at = f.Screen(-2, 0);
+        if (where == "on a button over the sand")
+        {
+            at = ShowInkButton(f);
+            f.Ui.inkIncrementButton!.AddListener(() => clicks++);
+        }
+
+        f.Input.QuickTap(at).Idle(30);
+        f.RunFrames(31);
+
+        if (where == "on the sand")
+        {
+            // One warrior at the tap, sent off as after any stroke; its line fades.
+            var warrior = Assert.Single(f.Warriors);
+            Assert.True(f.Draw.mouseHandUp);
+            Assert.Empty(f.Roster.playersNotStartedYetList);
+            Assert.True(warrior.Transform.Position.Z > 0.2f, "the warrior did not march");
+            f.RunSeconds(1.6f);
+            Assert.True(f.Draw.currentLine!.IsDestroyed);
+        }
+        else
+        {
+            Assert.Equal(1, clicks);
+            Assert.Empty(f.Warriors);
+        }
+    }
+
+    [Theory]
     [InlineData("camera")]
     [InlineData("healer")]
     [InlineData("time")]
