@@ -13,5 +13,8 @@ public static class StageObstaclesBuilder
         n = 0;
         foreach (var mine in o.LandMines)
             MineTemplate.Place(scene, mine, $"Land Mine {stage}-{++n}");
+        n = 0;
+        foreach (var catapult in o.Catapults)
+            CatapultTemplate.Place(scene, catapult, (LevelStages)stage, $"Catapult {stage}-{++n}");
     }
 }

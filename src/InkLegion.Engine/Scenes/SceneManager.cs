@@ -139,6 +139,7 @@ public sealed class SceneManager
 
         _runtime.Guard(() => SceneBuilt?.Invoke(scene), null, "scene built");
         scene.IsBuilding = false;
+        _runtime.Log.Info($"scene {index} '{scene.Name}' loaded", "Scenes");
         foreach (var root in scene.Roots.ToArray())
         {
             foreach (var o in root.SelfAndDescendants())
