@@ -18,17 +18,18 @@ public static class SaveData
     /// <summary>Per runtime: the save file, which remembers for the run when it must be left alone.</summary>
     private static readonly ConditionalWeakTable<Runtime, SaveFile> Files = new();
 
-    public static int GetLevelNumber() => Prefs.GetInt("levelnumber", 1);
+    public static int GetLevelNumber() => InRange("levelnumber", 1, 1, SavedRange.MaxLevelNumber);
 
     public static void SetLevelNumber(int levelNumber) => Prefs.SetInt("levelnumber", levelNumber);
 
-    public static int GetCoinsCount() => Prefs.GetInt("coinscount", 0);
+    /// <summary>The balance; never below 0 (the wallet saturates at the top instead of overflowing).</summary>
+    public static int GetCoinsCount() => InRange("coinscount", 0, 0, int.MaxValue);
 
     public static void SetCoinsCount(int coinCount) => Prefs.SetInt("coinscount", coinCount);
 
     public static int MilestoneTracker
     {
-        get => Prefs.GetInt("milestonetracker", 0);
+        get => InRange("milestonetracker", 0, 0, SavedRange.MaxMilestone);
         set => Prefs.SetInt("milestonetracker", value);
     }
 
@@ -117,7 +118,12 @@ public static class SaveData
             data.playerStatsData ??= new List<PlayerStats>();
             data.playerStatsData.RemoveAll(p => p is null);
             // A number too large for a float reads as infinity, which no save could write back.
-            return IsFinite(data) ? data : null;
+            if (!IsFinite(data))
+                return null;
+            var runtime = Rt;
+            data.inkValue = SavedRange.Clamp(runtime, nameof(data.inkValue), data.inkValue, SavedRange.MinInk, SavedRange.MaxInk);
+            data.inkLvlNum = SavedRange.Clamp(runtime, nameof(data.inkLvlNum), data.inkLvlNum, 1, SavedRange.MaxInkLevel);
+            return data;
         }
         catch (JsonException)
         {
@@ -137,6 +143,9 @@ public static class SaveData
     private static Runtime Rt => Runtime.Current ?? throw new InvalidOperationException("saved data needs a running game");
 
     private static Preferences Prefs => Rt.Prefs;
+
+    private static int InRange(string key, int fallback, int min, int max) =>
+        SavedRange.Clamp(Rt, key, Prefs.GetInt(key, fallback), min, max);
 
     private static bool Flag(string key) => Prefs.GetInt(key, 0) == 1;
 
