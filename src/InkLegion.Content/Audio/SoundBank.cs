@@ -1,5 +1,7 @@
 using InkLegion.Engine;
 
+namespace InkLegion.Content;
+
 /// <summary>
 /// The game's sounds, synthesized at start-up so that no sample files ship: a soft click for
 /// buttons, a looping pencil scribble for drawing, a bright fanfare and a falling phrase.

@@ -10,7 +10,7 @@ namespace InkLegion.Content;
 /// strokes it answers the panels and the menu (see <see cref="PanelPlayer"/>), so it plays the
 /// whole loop from level to level. Its choices depend only on the game's state, so a run replays exactly.
 /// </summary>
-public sealed class AutoplayBot : IInputSource
+public sealed partial class AutoplayBot : IInputSource
 {
     private const int FirstPress = 30;
     private const int StrokeFrames = 240;
@@ -65,6 +65,8 @@ public sealed class AutoplayBot : IInputSource
         }
 
         state.PointerHeld = false;
+        if (TapPrompt(state, frame))
+            return;
         if (!canDraw || frame < _restUntil || draw!.outOfInk || (_careful && StillFighting()) || !TryPlan(draw))
             return;
         _inkAtStart = draw.remainingInk;

@@ -13,7 +13,8 @@ public sealed class LevelData
 
     public required RosterTuning Roster { get; init; }
 
-    public required InterfaceTuning Interface { get; init; }
+    /// <summary>Unlock levels of the power-ups for this level alone (test levels); none means the game's progression.</summary>
+    public InterfaceTuning? Interface { get; init; }
 }
 
 /// <summary>A rectangle of ground: drawable battlefield, a hole, or plain ground.</summary>
@@ -45,7 +46,11 @@ public enum TargetLook
 }
 
 /// <summary>A final target: the stage's boss body.</summary>
-public sealed record FinalTarget(TargetLook Look, Vector3 Position, float Health);
+public sealed record FinalTarget(TargetLook Look, Vector3 Position, float Health)
+{
+    /// <summary>Enemy archers in a watch tower's cabin (none for the king).</summary>
+    public int Archers { get; init; }
+}
 
 /// <summary>A decider volume across the field (center and X/Z size).</summary>
 public sealed record DeciderLine(Vector3 Center, Vector2 Size);
@@ -65,5 +70,5 @@ public sealed record RosterTuning(
     bool DeciderTouches,
     StickManType CurrentStickMan);
 
-/// <summary>The level interface's unlock levels for the power-ups.</summary>
+/// <summary>The power-ups' unlock levels, when a level overrides the game's progression.</summary>
 public sealed record InterfaceTuning(int GiantUnlockNum, int ShieldUnlockNum, int HealerUnlockNum);

@@ -33,10 +33,9 @@ public static class LevelFile
             r.Ground = ground;
             var stages = StageReader.ReadAll(r, root);
             var roster = RosterReader.Read(r, root);
-            var tuning = InterfaceReader.Read(r, root);
 
             r.Json.ThrowIfFaulty();
-            return new LevelData { Name = name, Ground = ground, Stages = stages, Roster = roster, Interface = tuning };
+            return new LevelData { Name = name, Ground = ground, Stages = stages, Roster = roster };
         }
     }
 }

@@ -40,23 +40,26 @@ public static class LevelScene
     {
         LevelData data;
         StickManData units;
+        Progression progression;
         try
         {
             data = Data(level);
             units = Units;
+            progression = ProgressionFile.Game;
         }
         catch (ContentFileException e)
         {
             scene.Runtime.Log.Error(e.Message, "Level");
-            ProblemScene.Build(scene, $"Level {level} could not be loaded", e.Message);
+            ProblemScene.Build(scene, $"Level {level} could not be loaded", e);
             return;
         }
 
-        Build(scene, data, units);
+        Build(scene, data, units, progression);
     }
 
-    public static void Build(Scene scene, LevelData data, StickManData units)
+    public static void Build(Scene scene, LevelData data, StickManData units, Progression? progression = null)
     {
+        var road = progression ?? ProgressionFile.Game;
         var runtime = scene.Runtime;
         scene.Create("ScriptsInstance").AddComponent<ScriptsInstance>();
         foreach (var area in data.Ground)
@@ -95,7 +98,12 @@ public static class LevelScene
 
             int t = 0;
             foreach (var target in stage.FinalTargets)
-                record.finalEnemiesAndCastles.Add(Props.Target(scene, target, ++t));
+            {
+                var tower = Props.Target(scene, target, ++t);
+                record.finalEnemiesAndCastles.Add(tower);
+                TowerArchers.Man(tower, target.Archers, record, tower.Name);
+            }
+
             int d = 0;
             foreach (var line in stage.Deciders)
                 Props.Decider(scene, line, (stageIndex * 10) + ++d);
@@ -124,9 +132,9 @@ public static class LevelScene
         var uiObject = scene.Create("UIManager");
         var ui = uiObject.AddComponent<UIManager>();
         uiObject.AddComponent<CoinManager>();
-        ui.giantUnlockNum = data.Interface.GiantUnlockNum;
-        ui.shieldUnlockNum = data.Interface.ShieldUnlockNum;
-        ui.healerUnlockNum = data.Interface.HealerUnlockNum;
+        ui.giantUnlockNum = data.Interface?.GiantUnlockNum ?? road.GiantUnlockNum;
+        ui.shieldUnlockNum = data.Interface?.ShieldUnlockNum ?? road.ShieldUnlockNum;
+        ui.healerUnlockNum = data.Interface?.HealerUnlockNum ?? road.HealerUnlockNum;
         LevelHud.Build(scene, ui, data.Stages.Count);
         var hud = scene.RootObjects.First(o => o.Name == "Level Canvas");
         var coins = LevelButtons.Build(hud, ui);
@@ -134,12 +142,15 @@ public static class LevelScene
         FailPanelLayout.Build(scene, ui, coins);
         var powerUps = UiKit.Canvas(scene, "Power-Up Canvas");
         ZonePrompts.Build(powerUps, ui);
+        var selector = scene.Create("StickManSelector").AddComponent<StickManSelector>();
+        selector.arrowUnlockNumber = road.ArrowUnlockNumber;
+        selector.spearUnlockNumber = road.SpearUnlockNumber;
+        KindButtons.Build(powerUps, selector, ui);
         if (scene.Runtime.InputSource is AutoplayBot)
             FingerHand.Build(scene);
 
         var draw = scene.Create("DrawManager").AddComponent<DrawManager>();
         draw.linePrefab = Props.LinePrefab();
         draw.platformLayerMask = GameLayers.MaskOf(GameLayers.DrawArea, GameLayers.Hole);
-        scene.Create("StickManSelector").AddComponent<StickManSelector>();
     }
 }

@@ -14,6 +14,9 @@ public static class UnitTemplates
     private static readonly Dictionary<StickManType, SceneObject> Models = new();
     private static readonly Dictionary<StickManType, SceneObject> Enemies = new();
 
+    /// <summary>An archer's contact volume: foes inside it are within bow shot (model space, before the model's scale).</summary>
+    private static readonly (float Radius, Vector3 Center) ArcherReach = (2.8f, new Vector3(0, 0.9f, 1.4f));
+
     /// <summary>The warrior root placed for every spawn; the roster puts the kind's model under it.</summary>
     public static SceneObject WarriorRoot => Warrior.Value;
 
@@ -56,6 +59,7 @@ public static class UnitTemplates
         body.Radius = 0.34f;
         body.Height = 1.9f;
         body.Center = new Vector3(0, 0.95f, 0);
+        ContactKinds.Body(body, army: true);
         root.AddComponent<RigidBody>().IsKinematic = true;
         var agent = root.AddComponent<NavAgent>();
         agent.Radius = 0.3f;
@@ -78,9 +82,11 @@ public static class UnitTemplates
         child.layerType = GameLayers.MaskOf(GameLayers.Wall, GameLayers.SmallWall);
         var contact = model.AddComponent<SphereCollider>();
         contact.IsTrigger = true;
-        contact.Radius = 0.55f;
-        contact.Center = new Vector3(0, 0.9f, 0.35f);
+        (contact.Radius, contact.Center) = kind == StickManType.Arrow ? ArcherReach : (0.55f, new Vector3(0, 0.9f, 0.35f));
+        ContactKinds.Reach(contact, army: true);
         model.AddComponent<AnimationEventscript>();
+        if (kind == StickManType.Arrow)
+            ArrowTemplate.Arm(model, PlayerOrEnemy.Player);
         child.deadEffect = Effects.Burst(model, "Dead Effect", Palette.Army, 14);
         child.giantPowerUpEffect = Effects.Burst(model, "Power Effect", Palette.Army with { A = 0.8f }, 20);
         child.shield = Shield(model);
@@ -100,6 +106,7 @@ public static class UnitTemplates
         body.Radius = big ? 0.75f : 0.34f;
         body.Height = big ? 3.2f : 1.9f;
         body.Center = new Vector3(0, body.Height / 2, 0);
+        ContactKinds.Body(body, army: false);
         root.AddComponent<RigidBody>().IsKinematic = true;
         var agent = root.AddComponent<NavAgent>();
         agent.Radius = big ? 0.7f : 0.3f;
@@ -128,7 +135,12 @@ public static class UnitTemplates
         contact.IsTrigger = true;
         contact.Radius = big ? 1.2f : 0.55f;
         contact.Center = new Vector3(0, big ? 1.2f : 0.9f, big ? 0.9f : 0.35f);
+        if (kind == StickManType.Arrow)
+            (contact.Radius, contact.Center) = ArcherReach;
+        ContactKinds.Reach(contact, army: false);
         model.AddComponent<AnimationEventscript>();
+        if (kind == StickManType.Arrow)
+            ArrowTemplate.Arm(model, PlayerOrEnemy.Enemy);
         child.deadEffect = Effects.Burst(model, "Dead Effect", Palette.Foe, 14);
         ArmWeapon(model, PlayerOrEnemy.Enemy, kind, beast);
         HealthBars.Attach(root, root.GetComponent<Health>()!, big ? 3.2f : 1.8f, big ? 150 : 110);
@@ -174,6 +186,8 @@ public static class UnitTemplates
     {
         AnimationEvents.WeaponOn => e with { Operation = nameof(AnimationEventscript.WeaponColliderOnFun) },
         AnimationEvents.WeaponOff => e with { Operation = nameof(AnimationEventscript.WeaponColliderOffFun) },
+        AnimationEvents.ArrowNock => e with { Operation = nameof(Arrow.ArrowIns) },
+        AnimationEvents.ArrowRelease => e with { Operation = nameof(Arrow.ArrowShoot) },
         _ => null,
     });
 
@@ -193,6 +207,7 @@ public static class UnitTemplates
         // Blades and shafts run along the grip's +Z; a little slack so a swing that grazes a body counts.
         hit.Size = beast ? new Vector3(0.9f, 0.9f, 0.9f) : new Vector3(0.35f, 0.35f, reach + 0.2f);
         hit.Center = beast ? Vector3.Zero : new Vector3(0, 0, reach * 0.5f);
+        ContactKinds.Weapon(hit, army: side == PlayerOrEnemy.Player);
         hit.Enabled = false;
     }
 

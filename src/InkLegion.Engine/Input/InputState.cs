@@ -18,7 +18,10 @@ public sealed class InputState
     /// <summary>The button is held in this frame (also true in the frame it went down).</summary>
     public bool PointerHeld { get; set; }
 
-    /// <summary>The button went up in this frame.</summary>
+    /// <summary>
+    /// The button went up in this frame. A tap shorter than a frame brings it together with
+    /// <see cref="PointerDown"/> (and the button not held): the press happened, then the release.
+    /// </summary>
     public bool PointerUp { get; set; }
 
     /// <summary>The interface took this frame's press: the battlefield must not see it.</summary>
@@ -29,21 +32,4 @@ public sealed class InputState
     public void SetKeyDown(Key key) => _keysDown.Add(key);
 
     public void ClearKeys() => _keysDown.Clear();
-}
-
-/// <summary>Where a frame's input comes from: the window, a script, or a bot.</summary>
-public interface IInputSource
-{
-    /// <summary>Fills the frame's state. Called once at the start of each frame.</summary>
-    void Sample(InputState state, int frame);
-}
-
-/// <summary>No input at all: the pointer rests at the origin, no keys.</summary>
-public sealed class NoInput : IInputSource
-{
-    public void Sample(InputState state, int frame)
-    {
-        state.PointerDown = state.PointerUp = state.PointerHeld = false;
-        state.ClearKeys();
-    }
 }

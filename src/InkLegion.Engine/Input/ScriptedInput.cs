@@ -76,6 +76,19 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>A press and release on the same spot in two frames.</summary>
     public ScriptedInput Tap(Vector2 screen) => Press(screen).Release();
 
+    /// <summary>A tap shorter than a frame: the press and the release are seen in the same frame.</summary>
+    public ScriptedInput QuickTap(Vector2 screen)
+    {
+        _frames.Enqueue(s =>
+        {
+            _position = screen;
+            _held = false;
+            s.PointerDown = true;
+            s.PointerUp = true;
+        });
+        return this;
+    }
+
     public ScriptedInput Key(Key key)
     {
         _frames.Enqueue(s => s.SetKeyDown(key));

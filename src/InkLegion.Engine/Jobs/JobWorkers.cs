@@ -7,8 +7,8 @@ namespace InkLegion.Engine;
 /// </summary>
 internal sealed class JobWorkers
 {
-    private readonly SemaphoreSlim _wake = new(0);
-    private readonly ManualResetEventSlim _done = new(false);
+    // Plain monitor waits: the workers live as long as the process, so there is no handle to dispose.
+    private readonly object _signal = new();
     private readonly List<Exception> _errors = new();
     private readonly Action _markThread;
     private int _threadCount;
@@ -18,6 +18,8 @@ internal sealed class JobWorkers
     private int _batches;
     private int _nextBatch;
     private int _helpersLeft;
+    private int _wakeUps;
+    private bool _finished;
 
     public JobWorkers(Action markThread) => _markThread = markThread;
 
@@ -33,10 +35,20 @@ internal sealed class JobWorkers
         _nextBatch = 0;
         _errors.Clear();
         _helpersLeft = helpers;
-        _done.Reset();
-        _wake.Release(helpers);
+        lock (_signal)
+        {
+            _finished = false;
+            _wakeUps += helpers;
+            Monitor.PulseAll(_signal);
+        }
+
         RunBatches();
-        _done.Wait();
+        lock (_signal)
+        {
+            while (!_finished)
+                Monitor.Wait(_signal);
+        }
+
         _body = null;
         if (_errors.Count > 0)
         {
@@ -62,10 +74,22 @@ internal sealed class JobWorkers
         _markThread();
         while (true)
         {
-            _wake.Wait();
+            lock (_signal)
+            {
+                while (_wakeUps == 0)
+                    Monitor.Wait(_signal);
+                _wakeUps--;
+            }
+
             RunBatches();
             if (Interlocked.Decrement(ref _helpersLeft) == 0)
-                _done.Set();
+            {
+                lock (_signal)
+                {
+                    _finished = true;
+                    Monitor.PulseAll(_signal);
+                }
+            }
         }
     }
 

@@ -5,7 +5,7 @@ namespace InkLegion.Engine;
 /// <summary>
 /// A thing in a scene: a name, a layer, an active flag, a transform with children, and components.
 /// An object made with <c>new</c> is a template (it never runs) until it is put into a scene
-/// or copied into one with <see cref="Runtime.Instantiate"/>.
+/// or copied into one with <see cref="Runtime.Instantiate(SceneObject, SceneObject?)"/>.
 /// </summary>
 public sealed partial class SceneObject
 {

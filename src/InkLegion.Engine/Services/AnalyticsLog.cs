@@ -94,6 +94,9 @@ public sealed class AnalyticsLog
         try
         {
             string path = Path.Combine(_directory, FileName);
+            // Appending to a pipe would wait for a reader for ever.
+            if (RegularFile.KindOf(path) is not (FileKind.Absent or FileKind.Regular))
+                throw new IOException($"{path} is not a regular file");
             var info = new FileInfo(path);
             if (info.Exists && info.Length + Encoding.UTF8.GetByteCount(lines) > MaxBytes)
                 File.Move(path, Path.Combine(_directory, RolledFileName), overwrite: true);

@@ -272,6 +272,8 @@ public sealed partial class Player
 
     public void AnimationAttackFun()
     {
+        if (arrowScript is not null)
+            arrowScript.enemy = destinationObject;
         if (destinationObject is not null)
             Face(destinationObject.Transform.Position);
         SetNavMeshSpeed(0);

@@ -41,6 +41,7 @@ public sealed partial class Player : Behaviour
     public float navMeshSpeed;
     public bool deciderTouched;
     public ParticleEffect? giantPowerUpEffect;
+    public Arrow? arrowScript;
 
     private PlayerDataManager? _playerDataManagerScript;
     private EnemyDataManager? _enemyDataManagerScript;
@@ -100,6 +101,7 @@ public sealed partial class Player : Behaviour
             playerChildObject = Owner.GetChild(0);
             playerChildScript = playerChildObject.GetComponent<PlayerChild>();
             playerAnim = playerChildObject.GetComponent<Animator>();
+            arrowScript = playerChildObject.GetComponent<Arrow>();
         }
 
         _health ??= Owner.GetComponent<Health>();

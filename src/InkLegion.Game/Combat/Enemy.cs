@@ -37,6 +37,7 @@ public sealed class Enemy : Behaviour
     public Animator? enemyAnimator;
     public EnemyChild? enemyObjectChildScript;
     public AnimationEventscript? enemyAnimationEventScript;
+    public Arrow? arrowScript;
     public bool detected;
     public bool dead;
     public bool topObject;
@@ -68,6 +69,7 @@ public sealed class Enemy : Behaviour
             enemyAnimator = enemyObjectChild.GetComponent<Animator>();
             enemyObjectChildScript = enemyObjectChild.GetComponent<EnemyChild>();
             enemyAnimationEventScript = enemyObjectChild.GetComponent<AnimationEventscript>();
+            arrowScript = enemyObjectChild.GetComponent<Arrow>();
             deadEffect = enemyObjectChildScript?.deadEffect;
         }
 
@@ -228,6 +230,8 @@ public sealed class Enemy : Behaviour
 
     public void AnimationAttackFun()
     {
+        if (arrowScript is not null)
+            arrowScript.enemy = destinationObject;
         if (destinationObject is not null)
         {
             var p = destinationObject.Transform.Position;
@@ -272,6 +276,7 @@ public sealed class Enemy : Behaviour
         if (_objectCollider is not null)
             _objectCollider.Enabled = false;
         dead = true;
+        Owner.GetComponent<Health>()?.HideBar();
         if (navMeshObject is not null)
             navMeshObject.Speed = 0;
         _enemyDataManagerScript?.enemiesInList.Remove(Owner);

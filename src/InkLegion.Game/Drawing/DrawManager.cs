@@ -58,19 +58,22 @@ public class DrawManager : InkManager
 
     protected override void OnFrame()
     {
-        var input = Input;
+        DrawFrame(Input);
+
+        // A tap shorter than a frame: the press and the release arrive together. The press has
+        // placed its warrior; the release ends that stroke now, as it would have a frame later.
+        if (Input.PointerDown && Input.PointerUp && !mouseHandUp)
+            EndStroke();
+    }
+
+    private void DrawFrame(InputState input)
+    {
         if (input.PointerUp)
             PauseDrawSound();
 
         bool over = LevelOver;
         if (input.PointerUp || (outOfInk && !mouseHandUp) || inkUpgrading || tutorialActive || over)
-        {
-            mouseHandUp = true;
-            previousPosition = Vector3.Zero;
-            if (Component.Exists(currentLine))
-                LineRendererFadeFun(currentLine!);
-            PlayerDataManagerScript?.PlayersWalkingStartFun();
-        }
+            EndStroke();
 
         if (GameManagerScript?.IsPointerOverUIElement() == true || input.PointerCapturedByInterface)
         {
@@ -137,6 +140,16 @@ public class DrawManager : InkManager
                 }
             }
         }
+    }
+
+    /// <summary>The finger is off: the stroke's warriors go and its line fades.</summary>
+    private void EndStroke()
+    {
+        mouseHandUp = true;
+        previousPosition = Vector3.Zero;
+        if (Component.Exists(currentLine))
+            LineRendererFadeFun(currentLine!);
+        PlayerDataManagerScript?.PlayersWalkingStartFun();
     }
 
     /// <summary>Spawns a warrior at the point once it is far enough (in 3D) from the last one.</summary>

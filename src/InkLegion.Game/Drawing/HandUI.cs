@@ -48,7 +48,9 @@ public sealed class HandUI : Behaviour
             Runtime.Timers.Cancel(this, nameof(idle));
             hand.Picture = click;
         }
-        else if (input.PointerUp)
+
+        // Not "else": a tap within one frame brings both, and the hand must lift again.
+        if (input.PointerUp)
         {
             Runtime.Timers.After(0.1f, () =>
             {

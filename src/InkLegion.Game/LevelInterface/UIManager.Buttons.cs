@@ -1,7 +1,7 @@
 using System.Collections;
 using InkLegion.Engine;
 
-/// <summary>The buttons that leave or skip the level, the way out of a won level, and the character unlock panel.</summary>
+/// <summary>The buttons that leave or skip the level, and the way out of a won level.</summary>
 public partial class UIManager
 {
     public UiButton? homeButton;
@@ -9,12 +9,6 @@ public partial class UIManager
     public UiButton? skipButton;
     public UiButton? stageSkipButton;
     public UiButton? unLimitedCoins;
-    public SceneObject? characterUnlockPanel;
-    public UiImage? characterImage;
-    public UiImage? textImage;
-    public UiButton? characterContinueButton;
-    public UiPicture spearSprite;
-    public UiPicture spearTextSpite;
 
     private bool _progressSaved;
 
@@ -76,6 +70,4 @@ public partial class UIManager
         Runtime.Scenes.StopSceneTimers();
         Runtime.Scenes.Load(Runtime.Scenes.Count - 1);
     }
-
-    public void CharacterUnlockButtonFun() => characterUnlockPanel?.SetActive(false);
 }

@@ -142,6 +142,7 @@ public partial class UIManager : Behaviour
 
         CoinsAndPowerUpValues();
         ButtonsRvActivateFun();
+        CharacterUnlockPanelFun();
         PowerUpUnLocks();
         if (firstLevel)
         {

@@ -15,7 +15,10 @@ internal sealed class TestLevel : IDisposable
     /// Loads the level (its start-ups run at once); unless <paramref name="settle"/> is false it runs on
     /// past the first stage change's quarter second, when a player could first draw.
     /// </summary>
-    public TestLevel(LevelData data, StickManData? units = null, Action<Scene>? extra = null, int levelNumber = 3, bool settle = true)
+    /// <summary>Unlock levels no test level reaches: no kind or power-up opens or interrupts unless a test asks.</summary>
+    public static readonly Progression NothingUnlocks = new(99, 99, 99, 99, 99, 3);
+
+    public TestLevel(LevelData data, StickManData? units = null, Action<Scene>? extra = null, int levelNumber = 3, bool settle = true, Progression? progression = null)
     {
         Host = new HeadlessHost();
         Runtime.Prefs.SetInt("levelnumber", levelNumber);
@@ -24,14 +27,19 @@ internal sealed class TestLevel : IDisposable
         {
             new("Test level", s =>
             {
-                LevelScene.Build(s, data, tuning);
+                LevelScene.Build(s, data, tuning, progression ?? NothingUnlocks);
                 extra?.Invoke(s);
             }),
         });
         Runtime.Scenes.LoadNow(0);
         StartTime = Runtime.Time.GameTime;
-        if (settle)
-            RunUntilTime(0.3);
+        if (!settle)
+            return;
+        RunUntilTime(0.3);
+        // The selection starts every level with the sword at 0.2 s; the test picks its level's kind as a player would.
+        var kind = data.Roster.CurrentStickMan;
+        Roster.currentStickMan = kind;
+        Roster.UpdateCurrentStickManData(kind);
     }
 
     public HeadlessHost Host { get; }
@@ -66,7 +74,6 @@ internal sealed class TestLevel : IDisposable
             Ground = ground,
             Stages = list,
             Roster = new RosterTuning(1, 0.5f, 2.2f, 1.6f, false, kind),
-            Interface = new InterfaceTuning(99, 99, 99),
         };
     }
 

@@ -183,7 +183,14 @@ public class EnemyTests
 
         level.RunUntil(() => archer.destinationObject == warrior.Owner, 3, "the woken archer takes the warrior that crossed the decider");
         var target = warrior.Transform.Position;
-        level.RunSeconds(2);
+        // The archer aims again whenever the warrior comes within its bow shot: follow each new aim.
+        var facing = archer.Transform.Rotation;
+        for (int i = 0; i < 120; i++)
+        {
+            level.RunFrames(1);
+            if (archer.Transform.Rotation != facing)
+                (facing, target) = (archer.Transform.Rotation, warrior.Transform.Position);
+        }
 
         Assert.True(archer.topObject);
         Assert.False(archer.navMeshObject!.Enabled);

@@ -25,7 +25,6 @@ public class LevelFileTests
         { "roster", "playerMinDistance", null, "roster: field 'playerMinDistance' is missing", null },
         { "roster", "currentStickMan", "\"Axe\"", "roster: field 'currentStickMan' is \"Axe\", not one of", null },
         { "roster", "deciderTouches", "1", "roster: field 'deciderTouches' must be true or false, not a number", null },
-        { "interface", "giantUnlockNum", "0", "interface: field 'giantUnlockNum' is 0, below 1", null },
         { "ground.0", "layer", "\"lava\"", "ground[0]: field 'layer' is \"lava\"", null },
         { "ground.1", "center", "[1, 2]", "ground[1]: field 'center' must be an array of 3 numbers", null },
         { "stages.0.camera", "position", null, "stages[0].camera: field 'position' is missing", null },

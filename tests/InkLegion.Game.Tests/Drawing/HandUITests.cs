@@ -55,4 +55,17 @@ public class HandUITests
         h.RunFrames(4);
         Assert.Equal(hand.idle, hand.hand.Picture);
     }
+
+    [Fact]
+    public void ATapWithinOneFrameShowsTheClickAndLiftsTheHandAgain()
+    {
+        var (h, hand) = Open();
+        using var _ = h;
+
+        h.Input.QuickTap(new Vector2(200, 600));
+        h.RunFrames(1);
+        Assert.Equal(hand.click, hand.hand!.Picture);
+        h.RunFrames(8);
+        Assert.Equal(hand.idle, hand.hand.Picture);
+    }
 }

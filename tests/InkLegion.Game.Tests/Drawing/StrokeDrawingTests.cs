@@ -327,6 +327,40 @@ public class StrokeDrawingTests
     }
 
     [Theory]
+    [InlineData("on the sand")]
+    [InlineData("on a button over the sand")]
+    public void APressAndReleaseSeenInTheSameFrameCountAsATap(string where)
+    {
+        using var f = Battlefield.Open();
+        int clicks = 0;
+        var at = f.Screen(-2, 0);
+        if (where == "on a button over the sand")
+        {
+            at = ShowInkButton(f);
+            f.Ui.inkIncrementButton!.AddListener(() => clicks++);
+        }
+
+        f.Input.QuickTap(at).Idle(30);
+        f.RunFrames(31);
+
+        if (where == "on the sand")
+        {
+            // One warrior at the tap, sent off as after any stroke; its line fades.
+            var warrior = Assert.Single(f.Warriors);
+            Assert.True(f.Draw.mouseHandUp);
+            Assert.Empty(f.Roster.playersNotStartedYetList);
+            Assert.True(warrior.Transform.Position.Z > 0.2f, "the warrior did not march");
+            f.RunSeconds(1.6f);
+            Assert.True(f.Draw.currentLine!.IsDestroyed);
+        }
+        else
+        {
+            Assert.Equal(1, clicks);
+            Assert.Empty(f.Warriors);
+        }
+    }
+
+    [Theory]
     [InlineData("camera")]
     [InlineData("healer")]
     [InlineData("time")]

@@ -25,6 +25,6 @@ public static class StageReader
         var gates = r.Objects(s, path, GateReader.Field, GateReader.MaxPerStage, GateReader.Read);
         if (enemies.Count + targets.Count == 0)
             r.Fault(path, EnemyReader.Field, $"and '{FinalTargetReader.Field}' are both empty: the stage could never be cleared");
-        return new StageData(camera, enemies, targets, deciders, gates) { Obstacles = ObstacleReader.Read(r.Json, s, path) };
+        return new StageData(camera, enemies, targets, deciders, gates) { Obstacles = ObstacleReader.Read(r, s, path) };
     }
 }

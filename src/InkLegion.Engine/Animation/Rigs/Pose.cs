@@ -4,7 +4,7 @@ namespace InkLegion.Engine;
 
 /// <summary>
 /// A set of bone rotations (and root positions) for one moment of a clip. Poses are values:
-/// <see cref="With"/> makes a new pose and leaves this one as it is, so stances can be shared.
+/// each <c>With</c> makes a new pose and leaves this one as it is, so stances can be shared.
 /// </summary>
 public sealed class Pose
 {

@@ -15,8 +15,13 @@ public sealed class PoseClipBuilder
     private readonly string? _root;
     private readonly Interpolation _interpolation;
 
+    /// <summary>Starts a clip of the given name and length in seconds, looping or ending on its last key.</summary>
+    /// <param name="name">The clip's name.</param>
+    /// <param name="length">The clip's length in seconds.</param>
+    /// <param name="loop">Whether the clip starts over at its end.</param>
     /// <param name="posed">The bones every key sets.</param>
     /// <param name="root">The bone whose position every key sets (the skeleton root: jumps, falls, lunges).</param>
+    /// <param name="interpolation">How keys blend: smooth for most clips, linear for steady gaits.</param>
     public PoseClipBuilder(string name, float length, bool loop, IReadOnlyList<string> posed, string? root, Interpolation interpolation = Interpolation.Smooth)
     {
         _clip = new Clip(name, length, loop);

@@ -1,0 +1,93 @@
+using System.Numerics;
+using InkLegion.Engine;
+
+namespace InkLegion.Content;
+
+/// <summary>
+/// The warrior-kind buttons along the bottom of the level (sword, bow, spear, with their locks),
+/// the introduction that points at a newly unlocked kind, and the panel announcing it.
+/// </summary>
+public static class KindButtons
+{
+    private const float Size = 150;
+    private const float Disc = 126;
+    private const float ColumnX = 110;
+
+    public static void Build(SceneObject canvas, StickManSelector selector, UIManager ui)
+    {
+        // A column at the left edge, beside the field and above the draw area, which stays whole.
+        (selector.swordIcon, selector.swordIconButton, _) = Kind(canvas, "Sword", 1360, "sword", Palette.Army);
+        (selector.arrowIcon, selector.arrowIconButton, selector.arrowUnlockNumberText) = Kind(canvas, "Arrow", 1180, "bow", Palette.ArmyArcher);
+        (selector.spearIcon, selector.spearIconButton, selector.spearUnlockNumberText) = Kind(canvas, "Spear", 1000, "spear", Palette.ArmySpear);
+        // Selected: a white card behind the disc instead of a thin white ring.
+        selector.swordOutLineSprite = selector.arrowOutLineSprite = selector.spearOutLineSprite = UiPicture.RoundedRect;
+        selector.imageMoveYValue = 16;
+
+        selector.arrowTutorialPanel = Introduction(canvas, "Arrow Introduction", 1180, "TAP THE ARCHER\n<size=50>TO DRAW ARCHERS</size>");
+        selector.spearTutorialPanel = Introduction(canvas, "Spear Introduction", 1000, "TAP THE SPEARMAN\n<size=50>TO DRAW SPEARMEN</size>");
+        UnlockPanel(canvas, ui);
+    }
+
+    private static (SceneObject Icon, UiButton Button, UiText LevelText) Kind(SceneObject canvas, string name, float y, string icon, Color color)
+    {
+        var frame = UiKit.Image(canvas, name + " Button", UiKit.BottomLeft, new Vector2(ColumnX, y), new Vector2(Size, Size), Color.White, UiPicture.Circle, 36, raycast: true);
+        frame.Owner.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f);
+        var button = frame.Owner.AddComponent<UiButton>();
+
+        var open = UiKit.Image(frame.Owner, "Unlocked", UiKit.Center, Vector2.Zero, new Vector2(Disc, Disc), color, UiPicture.Circle);
+        UiKit.Image(open.Owner, "Icon", UiKit.Center, Vector2.Zero, new Vector2(84, 84), Color.White, UiPicture.Named(icon));
+
+        var locked = UiKit.Image(frame.Owner, "Locked", UiKit.Center, Vector2.Zero, new Vector2(Disc, Disc), Color.FromHex("#6E7480"), UiPicture.Circle);
+        UiKit.Image(locked.Owner, "Lock", UiKit.Center, new Vector2(0, 14), new Vector2(60, 60), Color.White, UiPicture.Named("lock"));
+        var level = UiKit.Text(locked.Owner, "Level", UiKit.Center, new Vector2(0, -36), new Vector2(150, 40), "Level 1", 32, Color.White, outline: 3);
+        locked.Owner.SetActive(false);
+        return (frame.Owner, button, level);
+    }
+
+    /// <summary>A dim veil over everything but the new kind's button, so that button is the only thing to press.</summary>
+    private static SceneObject Introduction(SceneObject canvas, string name, float y, string text)
+    {
+        var panel = UiKit.Node(canvas, name, UiKit.Center, Vector2.Zero, new Vector2(1080, 1920));
+        panel.GetComponent<UiRect>()!.Stretch();
+        float half = Size / 2;
+        // Four pieces round the button, each running on past the window's edge whatever its shape.
+        Veil(panel, "Veil Below", new Vector2(-5000, y - half - 5000), new Vector2(10000, 5000));
+        Veil(panel, "Veil Above", new Vector2(-5000, y + half), new Vector2(10000, 5000));
+        Veil(panel, "Veil Left", new Vector2(-5000, y - half), new Vector2(5000 + ColumnX - half, Size));
+        Veil(panel, "Veil Right", new Vector2(ColumnX + half, y - half), new Vector2(10000, Size));
+
+        var label = UiKit.Text(panel, "Text", UiKit.BottomLeft, new Vector2(ColumnX + 470, y + 10), new Vector2(740, 200), text, 66, Color.White, outline: 6);
+        label.RaycastTarget = false;
+        var finger = UiKit.Image(panel, "Hand", UiKit.BottomLeft, new Vector2(ColumnX + 140, y - 40), new Vector2(130, 130), Color.White, UiPicture.Named("hand"));
+        finger.RaycastTarget = false;
+        var bob = finger.Owner.AddComponent<UiLoopAnimation>();
+        bob.Kind = UiLoopKind.Bob;
+        bob.Amplitude = 20;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static void Veil(SceneObject panel, string name, Vector2 bottomLeft, Vector2 size)
+    {
+        var piece = UiKit.Image(panel, name, UiKit.BottomLeft, bottomLeft, size, new Color(0, 0, 0, 0.5f), UiPicture.Rect, raycast: true);
+        piece.Owner.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
+    }
+
+    private static void UnlockPanel(SceneObject canvas, UIManager ui)
+    {
+        var panel = UiKit.Image(canvas, "Character Unlock Panel", UiKit.Center, Vector2.Zero, new Vector2(1080, 1920), new Color(0, 0, 0, 0.6f), UiPicture.Rect, raycast: true);
+        panel.Owner.GetComponent<UiRect>()!.Stretch();
+        panel.Owner.AddComponent<UiPanel>();
+        var card = UiKit.Image(panel.Owner, "Card", UiKit.Center, new Vector2(0, 80), new Vector2(820, 900), UiKit.Paper, UiPicture.RoundedRect, 60);
+        UiKit.Text(card.Owner, "Title", UiKit.Top, new Vector2(0, -70), new Vector2(760, 100), "NEW WARRIOR!", 80, UiKit.Ink, outline: 0);
+        ui.textImage = UiKit.Image(card.Owner, "Burst", UiKit.Center, new Vector2(0, 90), new Vector2(420, 420), UiKit.Gold, UiPicture.Named("star"));
+        var disc = UiKit.Image(card.Owner, "Portrait Disc", UiKit.Center, new Vector2(0, 90), new Vector2(270, 270), Palette.ArmyArcher, UiPicture.Circle);
+        ui.characterImage = UiKit.Image(disc.Owner, "Portrait", UiKit.Center, Vector2.Zero, new Vector2(180, 180), Color.White, UiPicture.Named("bow"));
+        ui.characterNameText = UiKit.Text(card.Owner, "Name", UiKit.Bottom, new Vector2(0, 215), new Vector2(760, 90), "ARCHER", 70, UiKit.Ink);
+        var go = UiKit.Image(card.Owner, "Continue", UiKit.Bottom, new Vector2(0, 100), new Vector2(440, 130), UiKit.Ink, UiPicture.RoundedRect, 60, raycast: true);
+        UiKit.Caption(go.Owner, "CONTINUE", 60, Color.White, outline: 3);
+        ui.characterContinueButton = go.Owner.AddComponent<UiButton>();
+        ui.characterUnlockPanel = panel.Owner;
+        panel.Owner.SetActive(false);
+    }
+}
