@@ -50,7 +50,7 @@ public static class LevelScene
         catch (ContentFileException e)
         {
             scene.Runtime.Log.Error(e.Message, "Level");
-            ProblemScene.Build(scene, $"Level {level} could not be loaded", e.Message);
+            ProblemScene.Build(scene, $"Level {level} could not be loaded", e);
             return;
         }
 
