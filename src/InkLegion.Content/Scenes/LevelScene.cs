@@ -143,6 +143,7 @@ public static class LevelScene
         FailPanelLayout.Build(scene, ui, coins);
         var powerUps = UiKit.Canvas(scene, "Power-Up Canvas");
         ZonePrompts.Build(powerUps, ui);
+        PowerUpBar.Build(powerUps, ui, coins);
         var selector = scene.Create("StickManSelector").AddComponent<StickManSelector>();
         selector.arrowUnlockNumber = road.ArrowUnlockNumber;
         selector.spearUnlockNumber = road.SpearUnlockNumber;
