@@ -13,7 +13,7 @@ public static class KindButtons
     private const float Disc = 126;
     private const float ColumnX = 110;
 
-    public static void Build(SceneObject canvas, StickManSelector selector, UIManager ui)
+    public static void Build(SceneObject canvas, SceneObject overlays, StickManSelector selector, UIManager ui)
     {
         // A column at the left edge, beside the field and above the draw area, which stays whole.
         (selector.swordIcon, selector.swordIconButton, _) = Kind(canvas, "Sword", 1360, "sword", Palette.Army);
@@ -23,9 +23,9 @@ public static class KindButtons
         selector.swordOutLineSprite = selector.arrowOutLineSprite = selector.spearOutLineSprite = UiPicture.RoundedRect;
         selector.imageMoveYValue = 16;
 
-        selector.arrowTutorialPanel = Spotlight.Build(canvas, "Arrow Introduction", UiKit.BottomLeft, new Vector2(ColumnX, 1180), Size, "TAP THE ARCHER\n<size=50>TO DRAW ARCHERS</size>", new Vector2(470, 0));
-        selector.spearTutorialPanel = Spotlight.Build(canvas, "Spear Introduction", UiKit.BottomLeft, new Vector2(ColumnX, 1000), Size, "TAP THE SPEARMAN\n<size=50>TO DRAW SPEARMEN</size>", new Vector2(470, 0));
-        UnlockPanel(canvas, ui);
+        selector.arrowTutorialPanel = Spotlight.Build(overlays, "Arrow Introduction", UiKit.BottomLeft, new Vector2(ColumnX, 1180), Size, "TAP THE ARCHER\n<size=50>TO DRAW ARCHERS</size>", 1);
+        selector.spearTutorialPanel = Spotlight.Build(overlays, "Spear Introduction", UiKit.BottomLeft, new Vector2(ColumnX, 1000), Size, "TAP THE SPEARMAN\n<size=50>TO DRAW SPEARMEN</size>", 1);
+        UnlockPanel(overlays, ui);
     }
 
     private static (SceneObject Icon, UiButton Button, UiText LevelText) Kind(SceneObject canvas, string name, float y, string icon, Color color)

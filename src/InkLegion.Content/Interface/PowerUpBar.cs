@@ -15,25 +15,25 @@ public static class PowerUpBar
     public static readonly Color GiantColor = Color.FromHex("#E8892B");
     public static readonly Color ShieldColor = Color.FromHex("#3FA7E0");
 
-    public static void Build(SceneObject canvas, UIManager ui, SceneObject coinCounter)
+    public static void Build(SceneObject canvas, SceneObject overlays, UIManager ui, SceneObject coinCounter)
     {
         var coins = coinCounter.GetComponent<UiRect>();
         (ui.giantButtonObj, ui.giantButton, ui.giantPowerUpCostText) = Button(canvas, "Giant", 1360, GiantColor, "giant");
         (ui.giantLockObject, ui.giantUnlockText) = Lock(canvas, "Giant", 1360);
-        ui.giantTutorial = Tutorial(canvas, "Giant Tutorial", 1360, "A GIANT ZONE!\n<size=48>TAP IT, THEN TAP THE FIELD</size>");
+        ui.giantTutorial = Tutorial(overlays, "Giant Tutorial", 1360, "A GIANT ZONE!\n<size=48>TAP IT, THEN TAP THE FIELD</size>");
         ui.giantPowerUpParticle = Coins(canvas, "Giant Coins", coins, ui.giantButtonObj);
 
         (ui.shieldButtonObj, ui.shieldButton, ui.shieldPowerUpCostText) = Button(canvas, "Shield", 1180, ShieldColor, "shield");
         (ui.shieldLockObject, ui.shieldUnlockText) = Lock(canvas, "Shield", 1180);
-        ui.shieldTutorial = Tutorial(canvas, "Shield Tutorial", 1180, "SHIELDS!\n<size=48>TAP TO SHIELD YOUR WARRIORS</size>");
+        ui.shieldTutorial = Tutorial(overlays, "Shield Tutorial", 1180, "SHIELDS!\n<size=48>TAP TO SHIELD YOUR WARRIORS</size>");
         ui.shieldPowerUpParticle = Coins(canvas, "Shield Coins", coins, ui.shieldButtonObj);
 
         (ui.healerButtonObj, ui.healerButton, ui.healerPowerUpCostText) = Button(canvas, "Healer", 1000, Zones.HealerColor, "heart");
         (ui.healerLockObject, ui.healerUnlockText) = Lock(canvas, "Healer", 1000);
-        ui.healerTutorial = Tutorial(canvas, "Healer Tutorial", 1000, "A HEALING ZONE!\n<size=48>TAP IT, THEN TAP THE FIELD</size>");
+        ui.healerTutorial = Tutorial(overlays, "Healer Tutorial", 1000, "A HEALING ZONE!\n<size=48>TAP IT, THEN TAP THE FIELD</size>");
         ui.healerPowerUpParticle = Coins(canvas, "Healer Coins", coins, ui.healerButtonObj);
 
-        InkButton(canvas, ui, coins);
+        InkButton(canvas, overlays, ui, coins);
 
         var line = UiKit.Text(canvas, "Power-Up Message", UiKit.Center, new Vector2(0, 200), new Vector2(1000, 120), string.Empty, 64, Color.White, outline: 6);
         line.RaycastTarget = false;
@@ -80,10 +80,10 @@ public static class PowerUpBar
     }
 
     private static SceneObject Tutorial(SceneObject canvas, string name, float y, string text) =>
-        Spotlight.Build(canvas, name, UiKit.BottomRight, new Vector2(ColumnX, y), Size + 40, text, new Vector2(-470, 0));
+        Spotlight.Build(canvas, name, UiKit.BottomRight, new Vector2(ColumnX, y), Size + 40, text, -1);
 
     /// <summary>The level's ink button joins the bar where it stands, by the thumb: it gets its coin and advertisement tags.</summary>
-    private static void InkButton(SceneObject canvas, UIManager ui, UiRect? coins)
+    private static void InkButton(SceneObject canvas, SceneObject overlays, UIManager ui, UiRect? coins)
     {
         if (ui.inkIncrementButton is not { } button)
             return;
@@ -92,7 +92,7 @@ public static class PowerUpBar
         // Its icon is child 0; the tags must follow it as children 1 and 2.
         ui.inkCoinsCostText = Tags(obj);
         var at = rect.AnchoredPosition + ((new Vector2(0.5f) - rect.Pivot) * rect.Size);
-        ui.inkTutorial = Spotlight.Build(canvas, "Ink Tutorial", UiKit.BottomRight, at, rect.Size.X + 40, "MORE INK!\n<size=48>TAP FOR EXTRA INK, FREE THIS TIME</size>", new Vector2(-400, 160));
+        ui.inkTutorial = Spotlight.Build(overlays, "Ink Tutorial", UiKit.BottomRight, at, rect.Size.X + 40, "MORE INK!\n<size=48>TAP FOR EXTRA INK, FREE THIS TIME</size>", -1);
         ui.inkCoinParticle = Coins(canvas, "Ink Coins", coins, obj);
     }
 

@@ -9,8 +9,8 @@ namespace InkLegion.Content;
 /// </summary>
 public static class Spotlight
 {
-    /// <summary>The hole is the button's square, placed from a corner of the canvas like the button.</summary>
-    public static SceneObject Build(SceneObject canvas, string name, Vector2 corner, Vector2 center, float size, string text, Vector2 textOffset)
+    /// <summary>The hole is the button's square, placed from a corner of the canvas like the button; <paramref name="inward"/> is +1 or -1, the side towards the screen's middle.</summary>
+    public static SceneObject Build(SceneObject canvas, string name, Vector2 corner, Vector2 center, float size, string text, float inward)
     {
         var panel = UiKit.Node(canvas, name, UiKit.Center, Vector2.Zero, new Vector2(1080, 1920));
         panel.GetComponent<UiRect>()!.Stretch();
@@ -22,10 +22,10 @@ public static class Spotlight
         Veil(panel, "Veil Left", corner, new Vector2(-5000, min.Y), new Vector2(5000 + min.X, size));
         Veil(panel, "Veil Right", corner, new Vector2(max.X, min.Y), new Vector2(5000, size));
 
-        var label = UiKit.Text(panel, "Text", corner, center + textOffset, new Vector2(740, 200), text, 66, Color.White, outline: 6);
-        label.Owner.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f);
+        // The words stand in the middle of the screen, where they fit any window; the hand points from the inner side.
+        var label = UiKit.Text(panel, "Text", UiKit.Center, new Vector2(0, 120), new Vector2(960, 220), text, 68, Color.White, outline: 6);
         label.RaycastTarget = false;
-        float side = textOffset.X < 0 ? -1 : 1;
+        float side = inward;
         var finger = UiKit.Image(panel, "Hand", corner, center + new Vector2(side * (size * 0.75f), -size * 0.25f), new Vector2(130, 130), Color.White, UiPicture.Named("hand"));
         finger.Owner.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f);
         finger.RaycastTarget = false;

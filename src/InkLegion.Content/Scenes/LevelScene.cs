@@ -142,12 +142,14 @@ public static class LevelScene
         WinPanelLayout.Build(scene, ui, coins);
         FailPanelLayout.Build(scene, ui, coins);
         var powerUps = UiKit.Canvas(scene, "Power-Up Canvas");
+        // Tutorials and introductions veil the bars and the field, under the end panels.
+        var overlays = UiKit.Canvas(scene, "Tutorial Canvas", sortOrder: 1);
         ZonePrompts.Build(powerUps, ui);
-        PowerUpBar.Build(powerUps, ui, coins);
+        PowerUpBar.Build(powerUps, overlays, ui, coins);
         var selector = scene.Create("StickManSelector").AddComponent<StickManSelector>();
         selector.arrowUnlockNumber = road.ArrowUnlockNumber;
         selector.spearUnlockNumber = road.SpearUnlockNumber;
-        KindButtons.Build(powerUps, selector, ui);
+        KindButtons.Build(powerUps, overlays, selector, ui);
         if (scene.Runtime.InputSource is AutoplayBot)
             FingerHand.Build(scene);
 
