@@ -17,13 +17,8 @@ public static class DataDirectory
     public const string EnvironmentVariable = "INKLEGION_DATA_DIR";
     public const string FolderName = "InkLegion";
 
-    /// <summary>Finds the folder for this machine and makes sure it exists; returns its full path.</summary>
-    public static string Resolve(string? flag)
-    {
-        var path = Locate(flag, Environment.GetEnvironmentVariable, CurrentPlatform());
-        Directory.CreateDirectory(path);
-        return path;
-    }
+    /// <summary>The folder the rules choose on this machine; whether it can be used is <see cref="DataFolder"/>'s to decide.</summary>
+    public static string Locate(string? flag) => Locate(flag, Environment.GetEnvironmentVariable, CurrentPlatform());
 
     /// <summary>The folder the rules choose, without touching the disk. Empty settings count as absent.</summary>
     public static string Locate(string? flag, Func<string, string?> environment, DataPlatform platform)

@@ -23,8 +23,11 @@ public sealed class DesktopHost
         using var signals = new StopSignals();
         try
         {
-            var dataDir = OpenDataDirectory(_options.DataDirectory);
-            logFile = LogFile.Open(dataDir);
+            var folder = DataFolder.Open(DataDirectory.Locate(_options.DataDirectory), DataFolder.TempFallback);
+            var dataDir = folder.Path;
+            logFile = dataDir is not null
+                ? LogFile.Open(dataDir)
+                : LogFile.Unavailable(Path.Combine(folder.Preferred, LogFile.FileName), "no folder can be written");
             using var window = new GameWindow(_options.Width, _options.Height, _options.Fullscreen);
             using var fonts = new FontSet();
             audio = RaylibAudio.Open();
@@ -44,6 +47,8 @@ public sealed class DesktopHost
             ServiceSettings.Apply(runtime, _options.Ads, _options.NoAnalytics);
             logFile.Attach(runtime.Log);
             var log = runtime.Log;
+            if (folder.Warning is not null)
+                log.Warning(folder.Warning, "Data");
             AppDomain.CurrentDomain.UnhandledException += (_, e) =>
                 log.Error($"unhandled: {e.ExceptionObject}", "Desktop");
             TaskScheduler.UnobservedTaskException += (_, e) =>
@@ -52,7 +57,7 @@ public sealed class DesktopHost
                 e.SetObserved();
             };
             runtime.Log.Info(
-                $"starting: data in {dataDir}; font {fonts.FontPath ?? "built-in"}; sound {(audio is RaylibAudio ? "on" : "off (no device)")}",
+                $"starting: data in {dataDir ?? "memory only"}; font {fonts.FontPath ?? "built-in"}; sound {(audio is RaylibAudio ? "on" : "off (no device)")}",
                 "Desktop");
             InterfaceFeed.UseMeasurer(runtime, fonts);
             GameSetup.Configure(runtime);
@@ -61,6 +66,8 @@ public sealed class DesktopHost
 
             // The boot scene first (with --level, that level is saved and opens right after).
             GameSetup.Boot(runtime, _options.Level);
+            if (SaveNotice.TextFor(folder) is { } notice)
+                SaveNotice.Show(runtime, notice);
 
             using var renderer = new FrameRenderer(fonts);
             var loop = new FrameLoop(runtime, window, renderer) { FixedStep = _options.Frames.HasValue };
@@ -77,7 +84,7 @@ public sealed class DesktopHost
                 runtime.Log.Exception(e, "Desktop");
             else
                 logFile?.Write(new LogEntry(LogLevel.Error, "Desktop", e.ToString()));
-            Console.Error.WriteLine("Ink Legion had to stop. The details are in log.txt in the data folder.");
+            Console.Error.WriteLine("Ink Legion had to stop. " + (logFile?.Where ?? "The details are above."));
             if (runtime is null)
                 Console.Error.WriteLine(e.Message);
             return 1;
@@ -105,21 +112,5 @@ public sealed class DesktopHost
         for (int i = 0; i < frames && !closing(); i++)
             saved = loop.Step(i == frames - 1 ? _options.Screenshot : null);
         return saved;
-    }
-
-    /// <summary>The chosen data folder; a temp folder when it cannot be made, so the game still starts.</summary>
-    private static string OpenDataDirectory(string? flag)
-    {
-        try
-        {
-            return DataDirectory.Resolve(flag);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            var fallback = Path.Combine(Path.GetTempPath(), DataDirectory.FolderName);
-            Console.Error.WriteLine($"InkLegion: cannot use the data folder ({e.Message}); using {fallback}");
-            Directory.CreateDirectory(fallback);
-            return fallback;
-        }
     }
 }

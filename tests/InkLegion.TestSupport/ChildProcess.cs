@@ -3,13 +3,6 @@ using System.Reflection;
 
 namespace InkLegion.TestSupport;
 
-/// <summary>What a finished child process left: its exit code and everything it wrote.</summary>
-public sealed record ChildResult(int ExitCode, string Output, string Errors)
-{
-    /// <summary>The last line it printed (a child's answer comes last, after any log lines).</summary>
-    public string LastLine => Output.TrimEnd().Split('\n')[^1].Trim();
-}
-
 /// <summary>
 /// Runs another process with a time limit. A child that overruns is killed and fails the test;
 /// a child that fails shows its error output in the test's message.
@@ -73,21 +66,4 @@ public static class ChildProcess
     private static string Describe(ProcessStartInfo s) => $"{s.FileName} {string.Join(' ', s.ArgumentList)}";
 
     private static string Tail(Task<string> errors) => errors.Wait(1_000) ? errors.Result : "(unread)";
-}
-
-/// <summary>
-/// The child side of <see cref="ChildProcess.Ask"/>: called from a test assembly's module
-/// initializer, it answers when the process was started with the variable set, then ends the
-/// process; in an ordinary test run it does nothing.
-/// </summary>
-public static class ChildRequest
-{
-    public static void AnswerIfAsked(string variable, Func<string[], string> answer)
-    {
-        var ask = Environment.GetEnvironmentVariable(variable);
-        if (string.IsNullOrEmpty(ask))
-            return;
-        Console.WriteLine(answer(ask.Split(',')));
-        Environment.Exit(0);
-    }
 }

@@ -1,19 +1,82 @@
 namespace InkLegion.Content;
 
-/// <summary>Making the data folder without ever failing the launch: the game then plays on with saves kept in memory.</summary>
+/// <summary>Where a run keeps its saves and log, and what the player and the log are told about it.</summary>
+/// <param name="Path">The folder in use; null when no folder could be written and the run keeps everything in memory.</param>
+/// <param name="Notice">One line for the player's screen when the saves are not where they should be; else null.</param>
+/// <param name="Warning">The full account for the log; null when the chosen folder is in use.</param>
+/// <param name="Preferred">The folder the run was meant to use.</param>
+public sealed record DataFolderChoice(string? Path, string? Notice, string? Warning, string Preferred);
+
+/// <summary>
+/// The one rule for a data folder that cannot be made or written: the game never fails to
+/// start over it. It tries the chosen folder, then (when the host has one) a fallback folder,
+/// and with neither it plays on with progress kept in memory; each step down is told to the
+/// player in one line and to the log in full.
+/// </summary>
 public static class DataFolder
 {
-    /// <summary>Creates the folder; returns a warning to log when it could not be made, else null.</summary>
-    public static string? TryCreate(string path)
+    private const string ProbeName = ".inklegion-write-check";
+
+    /// <summary>The desktop's fallback: a folder of this user's in the temporary folder (the system may empty it at restart).</summary>
+    public static string TempFallback =>
+        Path.Combine(Path.GetTempPath(), $"{DataDirectory.FolderName}-{Environment.UserName}");
+
+    public static DataFolderChoice Open(string preferred, string? fallback)
+    {
+        string? problem = Problem(preferred);
+        if (problem is null)
+            return new DataFolderChoice(preferred, null, null, preferred);
+
+        string? fallbackProblem = fallback is null ? null : Problem(fallback);
+        if (fallback is not null && fallbackProblem is null)
+        {
+            return new DataFolderChoice(
+                fallback,
+                "TEMPORARY SAVES: PROGRESS MAY BE LOST AT RESTART",
+                $"The data folder {preferred} cannot be used ({problem}); saves and log.txt go to {fallback} instead, which the system may empty at restart",
+                preferred);
+        }
+
+        string tried = fallback is null
+            ? $"{preferred} ({problem})"
+            : $"{preferred} ({problem}) nor the fallback {fallback} ({fallbackProblem})";
+        return new DataFolderChoice(
+            null,
+            "PROGRESS IS NOT SAVED: NO FOLDER CAN BE WRITTEN",
+            $"No folder can keep the saves: neither {tried} can be written. This run keeps its progress in memory only, and log.txt, which would have been in {preferred}, is not written",
+            preferred);
+    }
+
+    /// <summary>Null when the folder exists (made if need be) and a file can be written in it; else why not.</summary>
+    public static string? Problem(string path)
     {
         try
         {
             Directory.CreateDirectory(path);
+            string probe = Path.Combine(path, ProbeName);
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return $"Could not make the data folder {path} ({e.Message}); progress is kept for this run only";
+            return BlockingFile(path) is { } file ? $"{file} is a file, not a folder" : e.Message;
         }
+    }
+
+    /// <summary>The file standing where the path needs a folder, if that is what stops it ("part of the path not found" says too little).</summary>
+    private static string? BlockingFile(string path)
+    {
+        for (string? p = path; !string.IsNullOrEmpty(p); p = Path.GetDirectoryName(p))
+        {
+            if (File.Exists(p))
+                return p;
+            if (Directory.Exists(p))
+                return null;
+        }
+
+        return null;
     }
 }

@@ -17,13 +17,14 @@ public sealed class HeadlessHost : IDisposable
     {
         _ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "inklegion-" + Guid.NewGuid().ToString("N"));
-        string? folderProblem = DataFolder.TryCreate(DataDirectory);
+        // No fallback: a test's folder is its own, and with none the run keeps its saves in memory.
+        Folder = DataFolder.Open(DataDirectory, fallback: null);
         Input = new ScriptedInput();
         Audio = new RecordingAudio();
         Ads = new SimulatedAdNetwork();
         Runtime = new Runtime(new RuntimeOptions
         {
-            DataDirectory = DataDirectory,
+            DataDirectory = Folder.Path,
             Seed = seed,
             Input = input ?? Input,
             Audio = Audio,
@@ -32,8 +33,8 @@ public sealed class HeadlessHost : IDisposable
             Ads = Ads,
             DeveloperMode = developerMode,
         });
-        if (folderProblem is not null)
-            Runtime.Log.Warning(folderProblem, "Data");
+        if (Folder.Warning is not null)
+            Runtime.Log.Warning(Folder.Warning, "Data");
         GameSetup.Configure(Runtime);
     }
 
@@ -46,7 +47,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The sponsor-card network; its availability can be changed at any time.</summary>
     public SimulatedAdNetwork Ads { get; }
 
+    /// <summary>The data folder asked for (tests look for the save files here).</summary>
     public string DataDirectory { get; }
+
+    /// <summary>The folder the run actually uses, and what was said about it.</summary>
+    public DataFolderChoice Folder { get; }
 
     /// <summary>Opens the boot scene, as the game does at launch.</summary>
     public HeadlessHost Boot()

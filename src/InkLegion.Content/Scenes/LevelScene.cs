@@ -50,7 +50,7 @@ public static class LevelScene
         catch (ContentFileException e)
         {
             scene.Runtime.Log.Error(e.Message, "Level");
-            ProblemScene.Build(scene, $"Level {level} could not be loaded", e.Message);
+            ProblemScene.Build(scene, $"Level {level} could not be loaded", e);
             return;
         }
 
@@ -137,8 +137,7 @@ public static class LevelScene
         ui.healerUnlockNum = data.Interface?.HealerUnlockNum ?? road.HealerUnlockNum;
         LevelHud.Build(scene, ui, data.Stages.Count);
         var hud = scene.RootObjects.First(o => o.Name == "Level Canvas");
-        LevelButtons.Build(hud, ui);
-        var coins = hud.Transform.Find("Coin Count")!.Owner;
+        var coins = LevelButtons.Build(hud, ui);
         WinPanelLayout.Build(scene, ui, coins);
         FailPanelLayout.Build(scene, ui, coins);
         var powerUps = UiKit.Canvas(scene, "Power-Up Canvas");

@@ -13,32 +13,59 @@ public sealed class LogFile : IDisposable
     private const long KeepBytes = 2 * 1024 * 1024;
     private StreamWriter? _writer;
 
-    private LogFile(StreamWriter? writer) => _writer = writer;
+    private LogFile(string path, StreamWriter? writer, string? problem)
+    {
+        Path = path;
+        _writer = writer;
+        Problem = problem;
+    }
+
+    /// <summary>Where the log is written, or would have been.</summary>
+    public string Path { get; }
+
+    /// <summary>Why the file is not written (null while it is).</summary>
+    public string? Problem { get; }
+
+    /// <summary>Where a player finds the details of this run, for the last words on the console.</summary>
+    public string Where => Problem is null
+        ? $"The details are in {Path}."
+        : $"The details are above: the log would have gone to {Path}, but {Problem}.";
 
     /// <summary>Opens (or starts) the log file; a log that grew too big is moved aside as log.old.txt.</summary>
     public static LogFile Open(string directory)
     {
-        var path = Path.Combine(directory, FileName);
+        var path = System.IO.Path.Combine(directory, FileName);
         try
         {
+            // Appending to a pipe would wait for a reader for ever.
+            if (RegularFile.KindOf(path) is not (FileKind.Absent or FileKind.Regular))
+                return Unavailable(path, "it is not a regular file");
             var info = new FileInfo(path);
             if (info.Exists && info.Length > KeepBytes)
-                File.Move(path, Path.Combine(directory, "log.old.txt"), overwrite: true);
+                File.Move(path, System.IO.Path.Combine(directory, "log.old.txt"), overwrite: true);
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            return new LogFile(new StreamWriter(stream) { AutoFlush = true });
+            return new LogFile(path, new StreamWriter(stream) { AutoFlush = true }, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"InkLegion: cannot write {path}: {e.Message}");
-            return new LogFile(null);
+            return Unavailable(path, "it could not be opened: " + e.Message);
         }
     }
 
-    /// <summary>Sends every line of the runtime's log to the console (stderr, so stdout stays for reports) and the file.</summary>
-    public void Attach(Log log)
+    /// <summary>No file this run: only the console gets the lines.</summary>
+    public static LogFile Unavailable(string path, string why) => new(path, null, why);
+
+    /// <summary>
+    /// Sends every line of the runtime's log to the console (stderr unless told otherwise, so stdout
+    /// stays for reports) and the file, starting with the lines logged before they were attached.
+    /// </summary>
+    public void Attach(Log log, TextWriter? console = null)
     {
-        log.AddSink(e => Console.Error.WriteLine(e.ToString()));
-        log.AddSink(Write);
+        var echo = console ?? Console.Error;
+        log.AddSink(e => echo.WriteLine(e.ToString()), replayEarlier: true);
+        log.AddSink(Write, replayEarlier: true);
+        if (Problem is not null)
+            log.Warning($"{Path} is not written: {Problem}", "Desktop");
     }
 
     public void Write(LogEntry entry)

@@ -1,11 +1,5 @@
 namespace InkLegion.Engine;
 
-/// <summary>What rumbles: a gamepad where one is connected, otherwise nothing.</summary>
-public interface IHapticsBackend
-{
-    void Vibrate(int milliseconds);
-}
-
 /// <summary>Short vibrations. Every request is remembered so tests can read them back.</summary>
 public sealed class Haptics
 {

@@ -33,20 +33,3 @@ public sealed class InputState
 
     public void ClearKeys() => _keysDown.Clear();
 }
-
-/// <summary>Where a frame's input comes from: the window, a script, or a bot.</summary>
-public interface IInputSource
-{
-    /// <summary>Fills the frame's state. Called once at the start of each frame.</summary>
-    void Sample(InputState state, int frame);
-}
-
-/// <summary>No input at all: the pointer rests at the origin, no keys.</summary>
-public sealed class NoInput : IInputSource
-{
-    public void Sample(InputState state, int frame)
-    {
-        state.PointerDown = state.PointerUp = state.PointerHeld = false;
-        state.ClearKeys();
-    }
-}

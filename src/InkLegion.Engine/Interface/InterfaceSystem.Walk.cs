@@ -133,7 +133,7 @@ public sealed partial class InterfaceSystem
                 if (components[i] is not UiGraphic { Enabled: true, IsDestroyed: false } g)
                     continue;
                 if (mode == WalkMode.Paint)
-                    g.Paint(_painter, frame, state);
+                    g.Paint(_drawList, frame, state);
                 else if (g.RaycastTarget && state.InClip(_hitPoint) && frame.Contains(_hitPoint))
                     _hit = g;
             }

@@ -14,15 +14,15 @@ public sealed partial class InterfaceSystem
     private readonly List<UiCanvas> _canvases = new();
     private readonly List<UiLoopAnimation> _animations = new();
     private readonly List<UiParticles> _particles = new();
-    private readonly UiPainter _painter = new();
+    private readonly UiDrawList _drawList = new();
 
     internal InterfaceSystem(Runtime runtime) => _runtime = runtime;
 
     /// <summary>Measures text as the host's font paints it; headless runs use an estimate.</summary>
     public ITextMeasurer TextMeasurer
     {
-        get => _painter.Measurer;
-        set => _painter.Measurer = value ?? new EstimatedTextMeasurer();
+        get => _drawList.Measurer;
+        set => _drawList.Measurer = value ?? new EstimatedTextMeasurer();
     }
 
     /// <summary>How far (window pixels) a press must move before it becomes a scroll drag.</summary>
@@ -37,10 +37,10 @@ public sealed partial class InterfaceSystem
     /// </summary>
     public IReadOnlyList<UiDrawCommand> BuildDrawList()
     {
-        _painter.Clear();
-        _painter.Window = new ScreenRect(Vector2.Zero, new Vector2(_runtime.Screen.Width, _runtime.Screen.Height));
+        _drawList.Clear();
+        _drawList.Window = new ScreenRect(Vector2.Zero, new Vector2(_runtime.Screen.Width, _runtime.Screen.Height));
         Walk(WalkMode.Paint);
-        return _painter.Commands;
+        return _drawList.Commands;
     }
 
     /// <summary>True when a shown raycast target of the interface lies under the pointer.</summary>

@@ -2,56 +2,6 @@ using System.Numerics;
 
 namespace InkLegion.Engine;
 
-/// <summary>What one interface draw command paints.</summary>
-public enum UiDrawKind
-{
-    /// <summary>A filled sprite in a rectangle.</summary>
-    Sprite,
-
-    /// <summary>A run of text in a rectangle.</summary>
-    Text,
-}
-
-/// <summary>The procedural sprites the interface can paint (no picture files needed).</summary>
-public enum UiSprite
-{
-    Rect,
-    RoundedRect,
-    Circle,
-
-    /// <summary>A ring (circle outline).</summary>
-    Ring,
-
-    /// <summary>A named icon drawn by the host (coin, ink drop, skull, sword, bow, spear, shield, heart, giant, lock, hand, star, chest, castle, home, restart, play, arrow...).</summary>
-    Icon,
-}
-
-/// <summary>Which way a partly filled image fills.</summary>
-public enum FillDirection
-{
-    LeftToRight,
-    RightToLeft,
-    BottomToTop,
-    TopToBottom,
-
-    /// <summary>Clockwise from the top (round timers).</summary>
-    Radial,
-}
-
-/// <summary>How text sits in its rectangle.</summary>
-public enum TextAlign
-{
-    TopLeft,
-    Top,
-    TopRight,
-    Left,
-    Center,
-    Right,
-    BottomLeft,
-    Bottom,
-    BottomRight,
-}
-
 /// <summary>
 /// One thing for the host to paint, in window pixels (origin top-left), in paint order.
 /// The interface system produces a list of these every frame; hosts only paint them.
@@ -110,17 +60,4 @@ public readonly record struct UiDrawCommand
 
     /// <summary>Size of the clip rectangle in window pixels.</summary>
     public Vector2 ClipSize { get; init; }
-}
-
-/// <summary>Measures text as the host's font will paint it (headless uses an estimate).</summary>
-public interface ITextMeasurer
-{
-    /// <summary>The width and height in pixels of a single line at a font size.</summary>
-    Vector2 Measure(string text, float fontSize);
-}
-
-/// <summary>An estimate for hosts without fonts: 0.55 em per character, 1.2 em lines.</summary>
-public sealed class EstimatedTextMeasurer : ITextMeasurer
-{
-    public Vector2 Measure(string text, float fontSize) => new(text.Length * fontSize * 0.55f, fontSize * 1.2f);
 }

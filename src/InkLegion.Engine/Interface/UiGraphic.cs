@@ -14,7 +14,7 @@ public abstract class UiGraphic : Component
     public bool RaycastTarget { get; set; }
 
     /// <summary>Adds this graphic's draw commands for its laid-out frame.</summary>
-    internal abstract void Paint(UiPainter painter, in UiFrame frame, in UiNodeState state);
+    internal abstract void Paint(UiDrawList drawList, in UiFrame frame, in UiNodeState state);
 
     /// <summary>Copies the settings every graphic shares.</summary>
     protected void CopyGraphic(UiGraphic original)

@@ -36,11 +36,11 @@ public sealed class UiImage : UiGraphic
 
     public FillDirection FillDirection { get; set; } = FillDirection.LeftToRight;
 
-    internal override void Paint(UiPainter painter, in UiFrame frame, in UiNodeState state)
+    internal override void Paint(UiDrawList drawList, in UiFrame frame, in UiNodeState state)
     {
         if (_fillAmount <= 0)
             return;
-        var command = UiPainter.Box(UiDrawKind.Sprite, frame, System.Numerics.Vector2.Zero, frame.Size) with
+        var command = UiDrawList.Box(UiDrawKind.Sprite, frame, System.Numerics.Vector2.Zero, frame.Size) with
         {
             Color = state.Apply(Color),
             Sprite = Picture.Sprite,
@@ -49,7 +49,7 @@ public sealed class UiImage : UiGraphic
             Fill = _fillAmount,
             FillDirection = FillDirection,
         };
-        painter.Add(command, state);
+        drawList.Add(command, state);
     }
 
     protected internal override void CopyFrom(Component original, CopyMap map)

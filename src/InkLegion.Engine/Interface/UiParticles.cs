@@ -111,7 +111,7 @@ public sealed class UiParticles : UiGraphic
         return IsPlaying;
     }
 
-    internal override void Paint(UiPainter painter, in UiFrame frame, in UiNodeState state)
+    internal override void Paint(UiDrawList drawList, in UiFrame frame, in UiNodeState state)
     {
         if (!IsPlaying)
             return;
@@ -133,14 +133,14 @@ public sealed class UiParticles : UiGraphic
             var a = Vector2.Lerp(from, burst, e);
             var b = Vector2.Lerp(burst, to, e);
             var at = Vector2.Lerp(a, b, e);
-            var command = UiPainter.Box(UiDrawKind.Sprite, at, size) with
+            var command = UiDrawList.Box(UiDrawKind.Sprite, at, size) with
             {
                 Color = colour,
                 Sprite = Picture.Sprite,
                 Icon = Picture.Icon,
                 Fill = 1,
             };
-            painter.Add(command, state);
+            drawList.Add(command, state);
         }
     }
 

@@ -73,21 +73,21 @@ public sealed class UiSlider : UiGraphic
     /// <summary>Corner radius of a directly painted bar, in reference units.</summary>
     public float CornerRadius { get; set; }
 
-    internal override void Paint(UiPainter painter, in UiFrame frame, in UiNodeState state)
+    internal override void Paint(UiDrawList drawList, in UiFrame frame, in UiNodeState state)
     {
         if (_fill is not null)
             return;
         var sprite = CornerRadius > 0 ? UiSprite.RoundedRect : UiSprite.Rect;
-        var box = UiPainter.Box(UiDrawKind.Sprite, frame, System.Numerics.Vector2.Zero, frame.Size) with
+        var box = UiDrawList.Box(UiDrawKind.Sprite, frame, System.Numerics.Vector2.Zero, frame.Size) with
         {
             Sprite = sprite,
             CornerRadius = CornerRadius * frame.ScaleY,
             Fill = 1,
             FillDirection = _direction,
         };
-        painter.Add(box with { Color = state.Apply(BackgroundColor) }, state);
+        drawList.Add(box with { Color = state.Apply(BackgroundColor) }, state);
         if (NormalizedValue > 0)
-            painter.Add(box with { Color = state.Apply(Color), Fill = NormalizedValue }, state);
+            drawList.Add(box with { Color = state.Apply(Color), Fill = NormalizedValue }, state);
     }
 
     private void SyncFill()

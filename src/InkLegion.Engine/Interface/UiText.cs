@@ -45,12 +45,12 @@ public sealed class UiText : UiGraphic
         }
     }
 
-    internal override void Paint(UiPainter painter, in UiFrame frame, in UiNodeState state)
+    internal override void Paint(UiDrawList drawList, in UiFrame frame, in UiNodeState state)
     {
         float scale = frame.ScaleY;
         if (scale <= 0)
             return;
-        var block = Measure(painter.Measurer, scale);
+        var block = Measure(drawList.Measurer, scale);
         var runs = CollectionsMarshal.AsSpan(_runs);
         int h = (int)Align % 3;
         int v = (int)Align / 3;
@@ -76,7 +76,7 @@ public sealed class UiText : UiGraphic
             for (; r < runs.Length && runs[r].Line == line; r++)
             {
                 ref var run = ref runs[r];
-                var command = UiPainter.Box(UiDrawKind.Text, frame, new Vector2(x, bottom), run.Measured) with
+                var command = UiDrawList.Box(UiDrawKind.Text, frame, new Vector2(x, bottom), run.Measured) with
                 {
                     Text = run.Text,
                     FontSize = SizeOf(run) * scale,
@@ -85,7 +85,7 @@ public sealed class UiText : UiGraphic
                     OutlineColor = outline,
                     OutlineWidth = OutlineWidth * scale,
                 };
-                painter.Add(command, state);
+                drawList.Add(command, state);
                 x += run.Measured.X;
             }
 

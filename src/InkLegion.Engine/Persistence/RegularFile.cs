@@ -2,33 +2,6 @@ using System.Formats.Tar;
 
 namespace InkLegion.Engine;
 
-/// <summary>What stands at a path, found without opening it.</summary>
-public enum FileKind
-{
-    Absent,
-    Regular,
-    Directory,
-
-    /// <summary>A pipe, socket or device: opening one can wait for ever or read without end.</summary>
-    Other,
-}
-
-/// <summary>How reading a data file went.</summary>
-public enum FileReadStatus
-{
-    Absent,
-    Read,
-
-    /// <summary>Something that is not a regular file, or too large to be one of ours: never opened.</summary>
-    NotAFile,
-
-    /// <summary>A regular file whose reading failed (permissions, an I/O error).</summary>
-    Unreadable,
-}
-
-/// <summary>The outcome of <see cref="RegularFile.Read"/>: the text when read, else why not.</summary>
-public readonly record struct FileReadResult(FileReadStatus Status, string? Text, string? Problem);
-
 /// <summary>
 /// Reads only regular files. A FIFO in place of a save would block the open until some other
 /// program writes to it, and a device can read without end, so the kind is checked first.

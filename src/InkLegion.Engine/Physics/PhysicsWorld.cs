@@ -3,19 +3,6 @@ using Jitter2;
 
 namespace InkLegion.Engine;
 
-/// <summary>How the physics solver uses threads.</summary>
-public enum PhysicsThreading
-{
-    /// <summary>Everything on the main thread (fastest for walking crowds).</summary>
-    Single,
-
-    /// <summary>Worker threads while at least one ragdoll is loose (ragdolls solve 2-3x faster).</summary>
-    WhileRagdolls,
-
-    /// <summary>Worker threads for every step.</summary>
-    Always,
-}
-
 /// <summary>
 /// Colliders, rigid bodies, ragdolls and their contacts over the physics engine, stepped in
 /// fixed steps of 1/60 s of game time (at most three a frame, none while time stands still).

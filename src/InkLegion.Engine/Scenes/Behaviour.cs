@@ -48,12 +48,12 @@ public abstract class Behaviour : Component
             return null;
         }
 
-        return Runtime.Scheduler.Start(this, routine);
+        return Runtime.Routines.Start(this, routine);
     }
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => Owner.Runtime?.Scheduler.StopAll(this);
+    public void StopAllRoutines() => Owner.Runtime?.Routines.StopAll(this);
 
     /// <summary>Calls the named method of this behaviour after a delay of game time (or real time).</summary>
     public void InvokeLater(string methodName, float delay, bool realTime = false)
@@ -74,5 +74,5 @@ public abstract class Behaviour : Component
     /// <summary>Cancels this behaviour's pending calls by name (all of them when the name is null).</summary>
     public void CancelInvoke(string? methodName = null) => Owner.Runtime?.Timers.Cancel(this, methodName);
 
-    internal override void OnObjectStopped() => Owner.Runtime?.Scheduler.StopAll(this);
+    internal override void OnObjectStopped() => Owner.Runtime?.Routines.StopAll(this);
 }

@@ -5,9 +5,3 @@ namespace InkLegion.Engine;
 public sealed class SerializedAttribute : Attribute
 {
 }
-
-/// <summary>Keeps a public field out of copies: the copy starts with the field's initial value.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class NotCopiedAttribute : Attribute
-{
-}

@@ -1,21 +1,5 @@
 namespace InkLegion.Engine;
 
-/// <summary>Severity of a log line.</summary>
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
-
-/// <summary>One line of the log: level, where it came from and what it says.</summary>
-public readonly record struct LogEntry(LogLevel Level, string Source, string Message)
-{
-    /// <inheritdoc />
-    public override string ToString() =>
-        Source.Length == 0 ? $"[{Level}] {Message}" : $"[{Level}] {Source}: {Message}";
-}
-
 /// <summary>
 /// The one log of a run. Keeps recent lines so tests can read them back; hosts add sinks
 /// that echo each line to the console or a file.
@@ -29,8 +13,21 @@ public sealed class Log
     /// <summary>Recent lines, oldest first.</summary>
     public IReadOnlyList<LogEntry> Entries => _entries;
 
-    /// <summary>Adds a receiver that sees every line from now on.</summary>
-    public void AddSink(Action<LogEntry> sink) => _sinks.Add(sink);
+    /// <summary>
+    /// Adds a receiver that sees every line from now on; with <paramref name="replayEarlier"/> it is
+    /// first handed the lines already kept, so what was logged before a host's outputs existed
+    /// (warnings from reading the saves at start-up) still reaches them.
+    /// </summary>
+    public void AddSink(Action<LogEntry> sink, bool replayEarlier = false)
+    {
+        if (replayEarlier)
+        {
+            foreach (var entry in _entries)
+                Deliver(sink, entry);
+        }
+
+        _sinks.Add(sink);
+    }
 
     public void Info(string message, string source = "") => Write(LogLevel.Info, source, message);
 
@@ -49,16 +46,7 @@ public sealed class Log
             _entries.RemoveRange(0, KeepLines / 4);
         _entries.Add(entry);
         foreach (var sink in _sinks)
-        {
-            try
-            {
-                sink(entry);
-            }
-            catch (IOException)
-            {
-                // A full disk must not stop the game; the line stays in memory.
-            }
-        }
+            Deliver(sink, entry);
     }
 
     /// <summary>True when some line at the given level contains the text.</summary>
@@ -66,4 +54,16 @@ public sealed class Log
         _entries.Exists(e => (level is null || e.Level == level) && e.Message.Contains(text, StringComparison.Ordinal));
 
     public void Clear() => _entries.Clear();
+
+    private static void Deliver(Action<LogEntry> sink, LogEntry entry)
+    {
+        try
+        {
+            sink(entry);
+        }
+        catch (IOException)
+        {
+            // A full disk must not stop the game; the line stays in memory.
+        }
+    }
 }

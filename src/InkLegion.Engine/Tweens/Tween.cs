@@ -1,15 +1,5 @@
 namespace InkLegion.Engine;
 
-/// <summary>How a looping tween repeats.</summary>
-public enum LoopType
-{
-    /// <summary>Each pass starts again from the start value.</summary>
-    Restart,
-
-    /// <summary>Every second pass runs backwards.</summary>
-    Yoyo,
-}
-
 /// <summary>
 /// A value animation over time with delay, easing, loops and callbacks, on the game or real
 /// clock. Tweens are not owned by objects; one bound to a target stops quietly once the target is gone.

@@ -276,6 +276,7 @@ public sealed class Enemy : Behaviour
         if (_objectCollider is not null)
             _objectCollider.Enabled = false;
         dead = true;
+        Owner.GetComponent<Health>()?.HideBar();
         if (navMeshObject is not null)
             navMeshObject.Speed = 0;
         _enemyDataManagerScript?.enemiesInList.Remove(Owner);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using InkLegion.Engine;
 
@@ -7,6 +8,9 @@ using InkLegion.Engine;
 /// </summary>
 public sealed class EnemyDataManager : Behaviour
 {
+    /// <summary>How far a fallen target tips: nearly flat, as if it came to rest on its side.</summary>
+    private const float ToppleAngle = 1.45f;
+
     public LevelStages levelStageNum;
     public List<EnemiesStages> stageEnemiesData = new();
     public List<SceneObject> enemiesInList = new();
@@ -105,7 +109,7 @@ public sealed class EnemyDataManager : Behaviour
         _cameraMovementScript?.StageChange();
     }
 
-    /// <summary>A final target fell: it leaves the roster, warriors choose again, and it vanishes 0.5 s later.</summary>
+    /// <summary>A final target fell: it leaves the roster, warriors choose again, and it topples over and sinks away.</summary>
     public void EnemyBossDeadFun(SceneObject enemyObject)
     {
         if (enemyObject.ChildCount > 0)
@@ -124,10 +128,29 @@ public sealed class EnemyDataManager : Behaviour
             }
         }
 
-        Runtime.Timers.After(0.5f, () =>
+        Topple(enemyObject);
+    }
+
+    /// <summary>
+    /// The fallen target tips over at its foot, outward and away from the camera so the player
+    /// sees it go down, lies a moment, sinks into the ground and is hidden: a target that just
+    /// vanished read as a glitch. It no longer blocks the way while it falls.
+    /// </summary>
+    private void Topple(SceneObject target)
+    {
+        if (target.GetComponent<NavObstacle>() is { } blocker)
+            blocker.Enabled = false;
+        var t = target.Transform;
+        float cameraX = Runtime.Cameras.Main?.Transform.Position.X ?? 0;
+        var fall = Vector3.Normalize(new Vector3(t.Position.X >= cameraX ? 1 : -1, 0, 0.5f));
+        var axis = Vector3.Cross(Vector3.UnitY, fall);
+        var down = Quaternion.CreateFromAxisAngle(axis, ToppleAngle) * t.Rotation;
+        Tweens.Rotate(t, down, 0.8f).SetEase(Ease.InQuad).SetTarget(t);
+        Tweens.Move(t, t.Position - new Vector3(0, 3, 0), 0.8f).SetDelay(1.4f).SetEase(Ease.InQuad).SetTarget(t);
+        Runtime.Timers.After(2.3f, () =>
         {
-            if (SceneObject.Exists(enemyObject))
-                enemyObject.SetActive(false);
+            if (SceneObject.Exists(target))
+                target.SetActive(false);
         }, owner: this);
     }
 

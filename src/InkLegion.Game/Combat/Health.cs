@@ -162,6 +162,7 @@ public sealed class Health : Behaviour
 
         if (health > 0)
             return;
+        HideBar();
         switch (modelType)
         {
             case PlayerOrEnemy.Player:
@@ -182,6 +183,13 @@ public sealed class Health : Behaviour
         }
 
         _dead = true;
+    }
+
+    /// <summary>The body died: its bar and number go with it, so no dead body shows "0" or less.</summary>
+    public void HideBar()
+    {
+        healthSlider?.Owner.SetActive(false);
+        healthPercent?.Owner.SetActive(false);
     }
 
     /// <summary>A watch tower breaks: its warriors choose again and it vanishes 0.15 s later.</summary>

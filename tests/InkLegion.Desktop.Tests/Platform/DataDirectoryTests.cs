@@ -32,19 +32,4 @@ public class DataDirectoryTests
     {
         Assert.Equal(Path.GetFullPath("saves"), DataDirectory.Locate("saves", Env(), DataPlatform.Linux));
     }
-
-    [Fact]
-    public void ResolveMakesTheFolder()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "inklegion-dd-" + Guid.NewGuid().ToString("N"), "deep");
-        try
-        {
-            Assert.Equal(dir, DataDirectory.Resolve(dir));
-            Assert.True(Directory.Exists(dir));
-        }
-        finally
-        {
-            Directory.Delete(Path.GetDirectoryName(dir)!, recursive: true);
-        }
-    }
 }

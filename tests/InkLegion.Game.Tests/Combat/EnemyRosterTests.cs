@@ -59,7 +59,10 @@ public class EnemyRosterTests
         Assert.Equal(LevelStages.Stage2, level.EnemyRoster.levelStageNum);
         Assert.Empty(level.EnemyRoster.stageEnemiesData[0].finalEnemiesAndCastles);
         Assert.True(tower.ActiveSelf);
+        // It goes down where the player can see it, and only then is hidden.
         level.RunSeconds(0.55f);
+        Assert.True(tower.ActiveSelf);
+        level.RunSeconds(2);
         Assert.False(tower.ActiveSelf);
     }
 

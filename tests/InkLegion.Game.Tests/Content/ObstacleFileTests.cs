@@ -15,7 +15,7 @@ public class ObstacleFileTests
         ["spikes"] = """{ "center": [0, 0, 6], "size": [6, 1.5], "period": 3, "firstThrust": 1 }""",
         ["blades"] = """{ "center": [0, 0, 6], "length": 4, "turnsPerSecond": 0.5 }""",
         ["barriers"] = """{ "pivot": [-4, 0, 6], "length": 8, "upAngle": -70, "downAngle": 0, "upPause": 1, "downPause": 2 }""",
-        ["catapults"] = """{ "position": [0, 0, 16], "period": 4, "firstThrow": 2, "startDelay": 1, "launchSpeed": 10, "blastRadius": 2 }""",
+        ["catapults"] = """{ "position": [0, 0, 16], "period": 7, "firstThrow": 2, "startDelay": 1, "launchSpeed": 10, "blastRadius": 2 }""",
     };
 
     [Fact]
@@ -35,7 +35,7 @@ public class ObstacleFileTests
         Assert.Equal(new SpikesPlacement(new Vector3(0, 0, 6), new Vector2(6, 1.5f), 3, 1), Assert.Single(o.Spikes));
         Assert.Equal(new BladePlacement(new Vector3(0, 0, 6), 4, 0.5f), Assert.Single(o.Blades));
         Assert.Equal(new BarrierPlacement(new Vector3(-4, 0, 6), 8, -70, 0, 1, 2), Assert.Single(o.Barriers));
-        Assert.Equal(new CatapultPlacement(new Vector3(0, 0, 16), 4, 2, 1, 10, 2), Assert.Single(o.Catapults));
+        Assert.Equal(new CatapultPlacement(new Vector3(0, 0, 16), 7, 2, 1, 10, 2), Assert.Single(o.Catapults));
     }
 
     [Theory]

@@ -10,7 +10,7 @@ public static class CatapultReader
 
     public static CatapultPlacement Read(LevelReader r, JsonElement e, string path) => new(
         r.Position(e, path, "position"),
-        r.Json.Float(e, path, "period", min: 1.5f, max: 60),
+        r.Json.Float(e, path, "period", min: CatapultTemplate.ThrowLength, max: 60),
         r.Json.Float(e, path, "firstThrow", min: 0, max: 60),
         r.Json.Float(e, path, "startDelay", min: 0, max: 60),
         r.Json.Float(e, path, "launchSpeed", min: 2, max: 40),

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace InkLegion.Engine;
 
-/// <summary>Collects the frame's draw commands (one reused list) and culls what cannot be seen.</summary>
-internal sealed class UiPainter
+/// <summary>The frame's interface draw list: collects the draw commands (one reused list) and culls what cannot be seen; the host paints them.</summary>
+internal sealed class UiDrawList
 {
     private readonly List<UiDrawCommand> _commands = new();
 

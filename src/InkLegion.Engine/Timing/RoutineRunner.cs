@@ -3,12 +3,12 @@ using System.Collections;
 namespace InkLegion.Engine;
 
 /// <summary>Runs the routines of all behaviours, once per frame after the per-frame steps.</summary>
-public sealed class Scheduler
+public sealed class RoutineRunner
 {
     private readonly Runtime _runtime;
     private readonly List<Routine> _routines = new();
 
-    internal Scheduler(Runtime runtime) => _runtime = runtime;
+    internal RoutineRunner(Runtime runtime) => _runtime = runtime;
 
     public int Count => _routines.Count;
 
