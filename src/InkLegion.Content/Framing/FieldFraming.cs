@@ -116,10 +116,11 @@ public static class FieldFraming
     public const float Margin = 1f;
 
     /// <summary>
-    /// What a stage camera must show: from the near edge of the draw area on its field to the
-    /// field's far end, as wide as the draw area and a margin (the field's outer strips may be
-    /// cut in a narrow window). The field is the ground area under the point the camera looks
-    /// at; a stage without one shows all its ground.
+    /// What a stage camera must show: from the near edge of the stage's draw area to the far
+    /// end of its field (or as far as the designer's own view reaches, when the field runs on
+    /// past it), as wide as the draw area and a margin (the field's outer strips may be cut in
+    /// a narrow window). The field is the ground area under the point the camera looks at; the
+    /// stage's draw area lies on it or just in front of it.
     /// </summary>
     public static FieldRect FieldOf(LevelData level, CameraPose camera)
     {
@@ -128,16 +129,29 @@ public static class FieldFraming
         var areas = field is null ? level.Ground.Where(g => g.Layer != GameLayers.Hole).ToList() : [field];
         if (areas.Count == 0)
             return new FieldRect(look.X - 8, look.X + 8, look.Y - 16, look.Y + 16);
-        float far = areas.Max(g => g.Center.Z + (g.Size.Y / 2));
+        float near = areas.Min(g => g.Center.Z - (g.Size.Y / 2));
+        float far = MathF.Min(areas.Max(g => g.Center.Z + (g.Size.Y / 2)), Reach(camera));
         var draw = level.Ground
-            .Where(g => g.Layer == GameLayers.DrawArea && areas.Any(a => Inside(a, new Vector2(g.Center.X, g.Center.Z))))
+            .Where(g => g.Layer == GameLayers.DrawArea && g.Center.Z >= near - DrawAreaLead && g.Center.Z <= far)
             .ToList();
         var sides = draw.Count > 0 ? draw : areas;
+        float margin = draw.Count > 0 ? Margin : 0;
         return new FieldRect(
-            sides.Min(g => g.Center.X - (g.Size.X / 2)) - (draw.Count > 0 ? Margin : 0),
-            sides.Max(g => g.Center.X + (g.Size.X / 2)) + (draw.Count > 0 ? Margin : 0),
-            sides.Min(g => g.Center.Z - (g.Size.Y / 2)) - (draw.Count > 0 ? Margin : 0),
+            sides.Min(g => g.Center.X - (g.Size.X / 2)) - margin,
+            sides.Max(g => g.Center.X + (g.Size.X / 2)) + margin,
+            sides.Min(g => g.Center.Z - (g.Size.Y / 2)) - margin,
             far);
+    }
+
+    /// <summary>How far in front of its field a stage's draw area may lie.</summary>
+    private const float DrawAreaLead = 15;
+
+    /// <summary>Where the top of the designer's view meets the floor, in a window of the design's portrait shape.</summary>
+    private static float Reach(CameraPose camera)
+    {
+        var rotation = Transform.LookRotation(camera.LookAt - camera.Position, Vector3.UnitY);
+        var top = Vector3.Transform(new Vector3(0, MathF.Tan(camera.FieldOfView * MathF.PI / 360f), 1), rotation);
+        return top.Y >= -1e-4f ? float.PositiveInfinity : camera.Position.Z + (top.Z * (-camera.Position.Y / top.Y));
     }
 
     private static bool Inside(GroundArea g, Vector2 p) =>

@@ -110,9 +110,12 @@ public class LevelViewTests
     public void TheInterfaceStaysGroupedAroundTheField(int w, int h)
     {
         using var host = OpenLevel(1, w, h);
-        var canvas = host.Runtime.Scenes.Active!.RootObjects.First(o => o.Name == "Level Canvas").Transform;
-        var pieces = new[] { "Top Bar", "Army Count", "Coin Count", "Enemy Count" }
-            .Select(n => (Name: n, Rect: canvas.Find(n)!.Owner.GetComponent<UiRect>()!.ScreenRect))
+        var roots = host.Runtime.Scenes.Active!.RootObjects;
+        var hud = roots.First(o => o.Name == "Level Canvas").Transform;
+        var kinds = roots.First(o => o.Name == "Power-Up Canvas").Transform;
+        var pieces = new[] { "Top Bar", "Army Count", "Coin Count", "Enemy Count" }.Select(n => (Name: n, Node: hud.Find(n)))
+            .Append((Name: "Sword Button", Node: kinds.Find("Sword Button")))
+            .Select(p => (p.Name, Rect: p.Node!.Owner.GetComponent<UiRect>()!.ScreenRect))
             .ToList();
 
         // A square column in the middle of a wide window; the whole width of a narrow one.
