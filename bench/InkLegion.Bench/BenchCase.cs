@@ -22,8 +22,17 @@ internal abstract class BenchCase
     /// <summary>Whole runs per size; the one with the lowest median is reported (a busy machine only ever adds time).</summary>
     public virtual int Runs => 1;
 
-    /// <summary>The median frame the case must stay within, when it has a target.</summary>
-    public virtual double? BudgetMs => null;
+    /// <summary>The median frame the case must stay within at a size, when it has a target there.</summary>
+    public virtual double? Budget(int size) => null;
+
+    /// <summary>The bytes a measured frame may allocate, when the case has a target.</summary>
+    public virtual double? ByteBudget => null;
+
+    /// <summary>The two sizes between which the growth slope is printed, when it has meaning for the case.</summary>
+    public virtual (int From, int To)? SlopeSizes => null;
+
+    /// <summary>The steepest growth the case may show between its slope sizes (median time against size, log-log).</summary>
+    public virtual double? SlopeBudget => null;
 
     /// <summary>Makes the runtime of one run; a bare engine runtime unless the case needs the game's.</summary>
     public virtual Runtime CreateRuntime() => new(new RuntimeOptions { Seed = 7 });

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using InkLegion.Engine;
 
 namespace InkLegion.Bench;
@@ -7,6 +8,35 @@ namespace InkLegion.Bench;
 internal static class BenchRunner
 {
     public const float FrameDelta = 1f / 60f;
+
+    private const int MaxSettleRuns = 15;
+
+    /// <summary>How long the tier-up compiler gets after a run: it recompiles hot methods in the background after a short delay.</summary>
+    private static readonly TimeSpan TierUpPause = TimeSpan.FromMilliseconds(300);
+
+    /// <summary>
+    /// Throwaway runs at the case's smallest size until one run compiles no new method, so what is
+    /// measured afterwards is the fully optimised code and not the JIT at work (hot methods go
+    /// through several tiers, so this takes a few runs). Returns the runs taken and the methods the
+    /// last one still compiled (0 unless the cap was reached).
+    /// </summary>
+    public static (int Runs, long StillCompiled) Settle(BenchCase bench)
+    {
+        long compiled = JitInfo.GetCompiledMethodCount();
+        long fresh = 0;
+        for (int run = 1; run <= MaxSettleRuns; run++)
+        {
+            Run(bench, bench.Sizes[0]);
+            Thread.Sleep(TierUpPause);
+            long now = JitInfo.GetCompiledMethodCount();
+            fresh = now - compiled;
+            if (fresh == 0)
+                return (run, 0);
+            compiled = now;
+        }
+
+        return (MaxSettleRuns, fresh);
+    }
 
     /// <summary>The case's runs at one size; the one with the lowest median.</summary>
     public static BenchResult Best(BenchCase bench, int size)
@@ -57,7 +87,7 @@ internal static class BenchRunner
 
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Array.Sort(times);
-        return new BenchResult(bench.Name, size, Percentile(times, 0.5), Percentile(times, 0.95), allocated / (double)times.Length, bench.BudgetMs);
+        return new BenchResult(bench.Name, size, Percentile(times, 0.5), Percentile(times, 0.95), allocated / (double)times.Length, bench.Budget(size), bench.ByteBudget);
     }
 
     private static double Percentile(double[] sorted, double p) =>
@@ -65,16 +95,36 @@ internal static class BenchRunner
 }
 
 /// <summary>One line of the report.</summary>
-internal readonly record struct BenchResult(string Name, int Size, double MedianMs, double P95Ms, double BytesPerFrame, double? BudgetMs)
+internal readonly record struct BenchResult(string Name, int Size, double MedianMs, double P95Ms, double BytesPerFrame, double? BudgetMs, double? ByteBudget)
 {
-    public bool OverBudget => MedianMs > BudgetMs;
+    public bool OverBudget => MedianMs > BudgetMs || BytesPerFrame > ByteBudget;
 
     public override string ToString() =>
         FormattableString.Invariant($"{Name,-28} {Size,6} {MedianMs,10:F3} {P95Ms,10:F3} {BytesPerFrame,12:F0}{Verdict}");
 
-    private string Verdict => BudgetMs is not { } budget
-        ? string.Empty
-        : FormattableString.Invariant($"  {(OverBudget ? "OVER" : "within")} {budget:0.#} ms");
+    private string Verdict => (BudgetMs, ByteBudget) switch
+    {
+        (null, null) => string.Empty,
+        ({ } ms, null) => FormattableString.Invariant($"  {(OverBudget ? "OVER" : "within")} {ms:0.#} ms"),
+        (null, { } bytes) => FormattableString.Invariant($"  {(OverBudget ? "OVER" : "within")} {bytes:0} B"),
+        ({ } ms, { } bytes) => FormattableString.Invariant($"  {(OverBudget ? "OVER" : "within")} {ms:0.#} ms, {bytes:0} B"),
+    };
 
     public static string Header => $"{"case",-28} {"size",6} {"median ms",10} {"p95 ms",10} {"bytes/frame",12}";
+}
+
+/// <summary>How a case's median grows between two sizes: the exponent of size in a log-log fit through the two.</summary>
+internal readonly record struct GrowthResult(string Name, int From, int To, double Slope, double? Budget)
+{
+    public bool OverBudget => Slope > Budget;
+
+    public static GrowthResult Of(string name, BenchResult from, BenchResult to, double? budget) =>
+        new(name, from.Size, to.Size, Math.Log(to.MedianMs / from.MedianMs) / Math.Log(to.Size / (double)from.Size), budget);
+
+    public override string ToString() =>
+        FormattableString.Invariant($"{Name,-28} growth {From} -> {To}: n^{Slope:F2}{Verdict}");
+
+    private string Verdict => Budget is not { } budget
+        ? string.Empty
+        : FormattableString.Invariant($"  {(OverBudget ? "OVER" : "within")} n^{budget:F2}");
 }

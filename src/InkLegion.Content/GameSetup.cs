@@ -21,16 +21,19 @@ public static class GameSetup
     /// <summary>
     /// Opens the boot scene, so the objects that live across scenes exist; with a level given
     /// (the desktop's --level) that level is saved as the next one and opens right after boot.
+    /// A level that does not exist is never saved: the game opens as usual.
     /// </summary>
     public static void Boot(Runtime runtime, int? level = null)
     {
-        if (level is int saved)
-            SetStartLevel(runtime, saved);
-        runtime.Scenes.LoadNow(0);
-        if (level is int n && n >= 1 && n <= runtime.Scenes.Count - 3)
-            runtime.Scenes.Load(n);
+        int levels = runtime.Scenes.Count - 3;
+        bool exists = level is int n && n >= 1 && n <= levels;
+        if (exists)
+            SetStartLevel(runtime, level!.Value);
         else if (level is int bad)
-            runtime.Log.Warning($"there is no level {bad}; the game opens as usual", "Boot");
+            runtime.Log.Warning($"there is no level {bad} (levels 1 to {levels}); the game opens as usual and the saved level stays", "Boot");
+        runtime.Scenes.LoadNow(0);
+        if (exists)
+            runtime.Scenes.Load(level!.Value);
     }
 
     /// <summary>The input source of the bot that plays in the player's place (--autoplay).</summary>

@@ -66,8 +66,8 @@ public sealed class DesktopHost
 
             // The boot scene first (with --level, that level is saved and opens right after).
             GameSetup.Boot(runtime, _options.Level);
-            if (folder.Notice is not null)
-                SaveNotice.Show(runtime, folder.Notice);
+            if (SaveNotice.TextFor(folder) is { } notice)
+                SaveNotice.Show(runtime, notice);
 
             using var renderer = new FrameRenderer(fonts);
             var loop = new FrameLoop(runtime, window, renderer) { FixedStep = _options.Frames.HasValue };

@@ -81,7 +81,11 @@ public sealed class FrameLoop
         try
         {
             if (GameWindow.SaveFrame(path))
+            {
+                _runtime.Log.Info($"screenshot saved to {path}", "Desktop");
                 return true;
+            }
+
             _runtime.Log.Error($"could not save the screenshot {path}", "Desktop");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -46,7 +46,7 @@ public sealed record HostOptions
         "Usage: InkLegion.Desktop [options]",
         "",
         "  --data-dir DIR     where saves and log.txt live (default: INKLEGION_DATA_DIR, else the per-user data folder)",
-        "  --level N          open level N (1 or more)",
+        "  --level N          open level N (1 to the last level)",
         "  --seed N           seed of the game's random numbers (default 1)",
         "  --size WxH         window size in pixels (default 540x960)",
         "  --fullscreen       start in fullscreen (F11 toggles)",
@@ -60,7 +60,8 @@ public sealed record HostOptions
         "  --help             show this text");
 
     /// <summary>Reads the flags; a flag it does not know, or a bad value, gives an error text instead.</summary>
-    public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    /// <remarks>A --level past <paramref name="levelCount"/> is refused before anything can be saved.</remarks>
+    public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args, int levelCount = int.MaxValue)
     {
         var o = new HostOptions();
         for (int i = 0; i < args.Count; i++)
@@ -126,6 +127,8 @@ public sealed record HostOptions
                     break;
                 case "--level":
                     error = ReadInt(flag, Value(), 1, out int level);
+                    if (error is null && level > levelCount)
+                        error = $"--level: there is no level {level} (the game has levels 1 to {levelCount})";
                     o = o with { Level = level };
                     break;
                 case "--frames":

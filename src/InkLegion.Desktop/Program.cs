@@ -1,6 +1,7 @@
+using InkLegion.Content;
 using InkLegion.Desktop;
 
-var (options, error) = HostOptions.Parse(args);
+var (options, error) = HostOptions.Parse(args, SceneList.LevelCount);
 if (options is null)
 {
     Console.Error.WriteLine($"InkLegion: {error}");

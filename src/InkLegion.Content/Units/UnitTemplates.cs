@@ -59,6 +59,7 @@ public static class UnitTemplates
         body.Radius = 0.34f;
         body.Height = 1.9f;
         body.Center = new Vector3(0, 0.95f, 0);
+        ContactKinds.Body(body, army: true);
         root.AddComponent<RigidBody>().IsKinematic = true;
         var agent = root.AddComponent<NavAgent>();
         agent.Radius = 0.3f;
@@ -82,6 +83,7 @@ public static class UnitTemplates
         var contact = model.AddComponent<SphereCollider>();
         contact.IsTrigger = true;
         (contact.Radius, contact.Center) = kind == StickManType.Arrow ? ArcherReach : (0.55f, new Vector3(0, 0.9f, 0.35f));
+        ContactKinds.Reach(contact, army: true);
         model.AddComponent<AnimationEventscript>();
         if (kind == StickManType.Arrow)
             ArrowTemplate.Arm(model, PlayerOrEnemy.Player);
@@ -104,6 +106,7 @@ public static class UnitTemplates
         body.Radius = big ? 0.75f : 0.34f;
         body.Height = big ? 3.2f : 1.9f;
         body.Center = new Vector3(0, body.Height / 2, 0);
+        ContactKinds.Body(body, army: false);
         root.AddComponent<RigidBody>().IsKinematic = true;
         var agent = root.AddComponent<NavAgent>();
         agent.Radius = big ? 0.7f : 0.3f;
@@ -134,6 +137,7 @@ public static class UnitTemplates
         contact.Center = new Vector3(0, big ? 1.2f : 0.9f, big ? 0.9f : 0.35f);
         if (kind == StickManType.Arrow)
             (contact.Radius, contact.Center) = ArcherReach;
+        ContactKinds.Reach(contact, army: false);
         model.AddComponent<AnimationEventscript>();
         if (kind == StickManType.Arrow)
             ArrowTemplate.Arm(model, PlayerOrEnemy.Enemy);
@@ -203,6 +207,7 @@ public static class UnitTemplates
         // Blades and shafts run along the grip's +Z; a little slack so a swing that grazes a body counts.
         hit.Size = beast ? new Vector3(0.9f, 0.9f, 0.9f) : new Vector3(0.35f, 0.35f, reach + 0.2f);
         hit.Center = beast ? Vector3.Zero : new Vector3(0, 0, reach * 0.5f);
+        ContactKinds.Weapon(hit, army: side == PlayerOrEnemy.Player);
         hit.Enabled = false;
     }
 

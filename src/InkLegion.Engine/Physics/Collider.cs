@@ -39,6 +39,17 @@ public abstract partial class Collider : Component
         }
     }
 
+    /// <summary>
+    /// What kind of volume this is for contacts, as bits (1 unless the game sorts its volumes).
+    /// A trigger pair is looked at only when each side's <see cref="ContactMask"/> holds the
+    /// other's category: a game that knows two kinds of volume never act on each other (the
+    /// reach volumes of two figures) says so once, instead of paying for their contacts every step.
+    /// </summary>
+    public int ContactCategory { get; set; } = 1;
+
+    /// <summary>The categories of volume this one has contacts with (all by default).</summary>
+    public int ContactMask { get; set; } = -1;
+
     /// <summary>The rigid body this collider belongs to while it is in the world (null: static).</summary>
     public RigidBody? AttachedBody => Body;
 
@@ -108,5 +119,7 @@ public abstract partial class Collider : Component
         var o = (Collider)original;
         _center = o._center;
         _isTrigger = o._isTrigger;
+        ContactCategory = o.ContactCategory;
+        ContactMask = o.ContactMask;
     }
 }

@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     private static readonly Comparison<Collider> ById = (a, b) => a.Id.CompareTo(b.Id);
 
     private readonly List<VolumeShape> _hits = new();
+    private readonly ContactGrid _contactGrid = new();
     private List<ContactPair> _pairs = new();
     private List<ContactPair> _previous = new();
     private readonly List<ContactPair> _entered = new();
@@ -22,45 +23,64 @@ public sealed partial class PhysicsWorld
     internal int OverlapCount => _previous.Count;
 
     /// <summary>
-    /// After each step every enabled trigger asks the tree what its box touches, keeps the pairs
+    /// After each step every enabled trigger looks at the colliders near it, keeps the pairs
     /// that truly overlap, and reports the pairs that were not there after the previous step.
     /// Asking afresh each step (instead of trusting the solver's pair list) keeps the answer right
-    /// for sleeping, static and kinematic neighbours alike.
+    /// for sleeping, static and kinematic neighbours alike. The neighbours come from a grid filled
+    /// from the colliders' own volumes; pairs whose contact filters rule each other out are never
+    /// looked at.
     /// </summary>
     private void RunTriggerPass()
     {
         _pairs.Clear();
-        var tree = _world.DynamicTree;
-        var triggers = _triggers;
-        for (int i = 0; i < triggers.Count; i++)
+        var grid = _contactGrid;
+        grid.Build(_colliders, QueryMargin);
+        for (int i = 0; i < grid.Count; i++)
         {
-            var t = triggers[i];
-            if (t.Shape is null)
+            ref readonly var t = ref grid[i];
+            if (!t.IsTrigger)
                 continue;
-            ref readonly var tv = ref t.Volume;
-            QueryBox(tv, tree);
-            int layer = t.Owner.Layer;
-            foreach (var s in _hits)
+            grid.CellRange(t, out int x0, out int z0, out int x1, out int z1);
+            for (int z = z0; z <= z1; z++)
             {
-                var o = s.Collider;
-                if (o is null || o == t || o.Shape is null)
-                    continue;
-                if (o.IsTrigger && o.Id < t.Id)
-                    continue;
-                if (t.Body is not null && t.Body == o.Body)
-                    continue;
-                if (!LayersCollide(layer, o.Owner.Layer) || !Volume.Overlaps(tv, o.Volume))
-                    continue;
-                _pairs.Add(ContactPair.Of(t, o));
+                for (int x = x0; x <= x1; x++)
+                {
+                    foreach (int j in grid.Cell(x, z))
+                    {
+                        ref readonly var o = ref grid[j];
+                        // A pair sharing several cells is taken in the first cell both cover.
+                        if (x == Math.Max(x0, o.X0) && z == Math.Max(z0, o.Z0))
+                            Consider(t, o);
+                    }
+                }
             }
+
+            foreach (int j in grid.Large)
+                Consider(t, grid[j]);
         }
 
         var span = CollectionsMarshal.AsSpan(_pairs);
-        // Ordered by key through IComparable: the sort compares inline (thousands of pairs in a melee).
+        // Ordered by key through IComparable: the sort compares inline (hundreds of pairs in a melee).
         span.Sort();
         FindEntered();
         (_previous, _pairs) = (_pairs, _previous);
         Report();
+    }
+
+    /// <summary>Adds the pair when the trigger and the other collider may and do touch.</summary>
+    private void Consider(in ContactGrid.Slot t, in ContactGrid.Slot o)
+    {
+        if (o.Id == t.Id || (o.IsTrigger && o.Id < t.Id))
+            return;
+        if ((t.Mask & o.Category) == 0 || (o.Mask & t.Category) == 0)
+            return;
+        if (t.Body is not null && t.Body == o.Body)
+            return;
+        if (o.Min.X > t.Max.X || o.Max.X < t.Min.X || o.Min.Y > t.Max.Y || o.Max.Y < t.Min.Y || o.Min.Z > t.Max.Z || o.Max.Z < t.Min.Z)
+            return;
+        if (!LayersCollide(t.Layer, o.Layer) || !Volume.Overlaps(t.Volume, o.Volume))
+            return;
+        _pairs.Add(ContactPair.Of(t.Collider, o.Collider));
     }
 
     /// <summary>Fills the hit list with every shape whose box touches the volume's box.</summary>
@@ -119,14 +139,7 @@ public sealed partial class PhysicsWorld
         {
             if (components[i] is not Behaviour b || b.IsDestroyed)
                 continue;
-            try
-            {
-                b.OnContact(other);
-            }
-            catch (Exception e)
-            {
-                _runtime.Log.Exception(e, $"{owner.Name}.{b.GetType().Name} contact");
-            }
+            _runtime.Isolate((b, other), static s => s.b.OnContact(s.other), b, "contact");
         }
     }
 

@@ -127,14 +127,7 @@ public sealed class SceneManager
         SceneUnloaded?.Invoke(old);
         var scene = new Scene(_runtime, index, _build[index].Name) { IsBuilding = true };
         Active = scene;
-        try
-        {
-            _build[index].Build(scene);
-        }
-        catch (Exception e)
-        {
-            _runtime.Log.Exception(e, $"building scene '{scene.Name}'");
-        }
+        _runtime.Guard(() => _build[index].Build(scene), null, $"building scene '{scene.Name}'");
 
         foreach (var root in scene.Roots)
             root.RefreshActive(notify: false);
@@ -146,6 +139,7 @@ public sealed class SceneManager
 
         _runtime.Guard(() => SceneBuilt?.Invoke(scene), null, "scene built");
         scene.IsBuilding = false;
+        _runtime.Log.Info($"scene {index} '{scene.Name}' loaded", "Scenes");
         foreach (var root in scene.Roots.ToArray())
         {
             foreach (var o in root.SelfAndDescendants())

@@ -17,6 +17,9 @@ public sealed class AnalyticsLog
     public const long MaxBytes = 1024 * 1024;
     public const double FlushInterval = 1.0;
 
+    // Lines stay readable: a "+" of a time zone or a non-Latin level name is written as it is.
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly string? _directory;
     private readonly Log _log;
     private readonly Func<string>? _wallClock;
@@ -47,7 +50,7 @@ public sealed class AnalyticsLog
         if (!Enabled)
             return;
         var buffer = new MemoryStream(128);
-        using (var w = new Utf8JsonWriter(buffer))
+        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
         {
             w.WriteStartObject();
             w.WriteNumber("t", Math.Round(_now, 3));
@@ -91,6 +94,9 @@ public sealed class AnalyticsLog
         try
         {
             string path = Path.Combine(_directory, FileName);
+            // Appending to a pipe would wait for a reader for ever.
+            if (RegularFile.KindOf(path) is not (FileKind.Absent or FileKind.Regular))
+                throw new IOException($"{path} is not a regular file");
             var info = new FileInfo(path);
             if (info.Exists && info.Length + Encoding.UTF8.GetByteCount(lines) > MaxBytes)
                 File.Move(path, Path.Combine(_directory, RolledFileName), overwrite: true);

@@ -76,7 +76,8 @@ public sealed class PlayerDataManager : Behaviour
         {
             if (playerSpawnStarted && inkOut && playersInFieldList.Count == 0 && !cameraMoving)
             {
-                Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "CameraMoving Called \n{0}\n{1}\n{2}", playerSpawnStarted ? "True" : "False", inkOut ? "True" : "False", cameraMoving ? "True" : "False"), nameof(PlayerDataManager));
+                // One line, as every log message: the flags that decided it follow on the same line.
+                Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "level {0} lost in stage {1}: out of ink and no warrior left (spawned {2}, ink out {3}, camera moving {4})", SaveData.GetLevelNumber(), (int)levelStage, playerSpawnStarted ? "True" : "False", inkOut ? "True" : "False", cameraMoving ? "True" : "False"), nameof(PlayerDataManager));
                 _failCallBool = true;
                 _uiManagerScript?.LevelFailFun();
             }

@@ -18,17 +18,18 @@ public static class SaveData
     /// <summary>Per runtime: the save file, which remembers for the run when it must be left alone.</summary>
     private static readonly ConditionalWeakTable<Runtime, SaveFile> Files = new();
 
-    public static int GetLevelNumber() => Prefs.GetInt("levelnumber", 1);
+    public static int GetLevelNumber() => InRange("levelnumber", 1, 1, SavedRange.MaxLevelNumber);
 
     public static void SetLevelNumber(int levelNumber) => Prefs.SetInt("levelnumber", levelNumber);
 
-    public static int GetCoinsCount() => Prefs.GetInt("coinscount", 0);
+    /// <summary>The balance; never below 0 (the wallet saturates at the top instead of overflowing).</summary>
+    public static int GetCoinsCount() => InRange("coinscount", 0, 0, int.MaxValue);
 
     public static void SetCoinsCount(int coinCount) => Prefs.SetInt("coinscount", coinCount);
 
     public static int MilestoneTracker
     {
-        get => Prefs.GetInt("milestonetracker", 0);
+        get => InRange("milestonetracker", 0, 0, SavedRange.MaxMilestone);
         set => Prefs.SetInt("milestonetracker", value);
     }
 
@@ -104,6 +105,19 @@ public static class SaveData
         Unwritten.AddOrUpdate(runtime, text);
     }
 
+    /// <summary>
+    /// Reads both save files (if not read yet) and tells whether one is there but could not be
+    /// read: it is then left alone and this run's progress lives in memory only.
+    /// </summary>
+    public static bool SavesLeftUnread()
+    {
+        var runtime = Rt;
+        if (runtime.DataDirectory is null)
+            return false;
+        LoadGameData();
+        return runtime.Prefs.KeptInMemory || FileOf(runtime)?.KeptInMemory == true;
+    }
+
     /// <summary>Forgets a record kept in memory after a failed write (the wipe starts afresh).</summary>
     public static void ForgetUnwritten() => Unwritten.Remove(Rt);
 
@@ -117,7 +131,12 @@ public static class SaveData
             data.playerStatsData ??= new List<PlayerStats>();
             data.playerStatsData.RemoveAll(p => p is null);
             // A number too large for a float reads as infinity, which no save could write back.
-            return IsFinite(data) ? data : null;
+            if (!IsFinite(data))
+                return null;
+            var runtime = Rt;
+            data.inkValue = SavedRange.Clamp(runtime, nameof(data.inkValue), data.inkValue, SavedRange.MinInk, SavedRange.MaxInk);
+            data.inkLvlNum = SavedRange.Clamp(runtime, nameof(data.inkLvlNum), data.inkLvlNum, 1, SavedRange.MaxInkLevel);
+            return data;
         }
         catch (JsonException)
         {
@@ -137,6 +156,9 @@ public static class SaveData
     private static Runtime Rt => Runtime.Current ?? throw new InvalidOperationException("saved data needs a running game");
 
     private static Preferences Prefs => Rt.Prefs;
+
+    private static int InRange(string key, int fallback, int min, int max) =>
+        SavedRange.Clamp(Rt, key, Prefs.GetInt(key, fallback), min, max);
 
     private static bool Flag(string key) => Prefs.GetInt(key, 0) == 1;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game_Data.Scripts;
 using InkLegion.Engine;
 
@@ -16,6 +17,7 @@ public sealed class CameraMovement : Behaviour
     private DrawManager? _drawManagerScript;
     private UIManager? _uiManagerScript;
     private bool _cameraMoving;
+    private bool _wonLogged;
 
     public bool CameraMoving => _cameraMoving;
 
@@ -43,6 +45,8 @@ public sealed class CameraMovement : Behaviour
             return;
         }
 
+        Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "level {0}: stage {1} of {2}", LevelNumber, currentStage + 1, stageCams.Count), nameof(CameraMovement));
+
         // Halfway after the first of three stages, full after the second.
         float fill = stageCams.Count > 1 ? currentStage / (float)(stageCams.Count - 1) : 0f;
         if (_uiManagerScript?.bgSlider is { } bar)
@@ -67,6 +71,12 @@ public sealed class CameraMovement : Behaviour
 
     public void FinalWinFun()
     {
+        if (!_wonLogged)
+        {
+            _wonLogged = true;
+            Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "level {0} won", LevelNumber), nameof(CameraMovement));
+        }
+
         int refund = _playerDataManagerScript?.PlayersRemainingInk() ?? 0;
         _playerDataManagerScript?.StageChange();
         _drawManagerScript?.InkIncrementAfterSetDone(currentStage, refund);
@@ -81,8 +91,9 @@ public sealed class CameraMovement : Behaviour
         _drawManagerScript?.InkIncrementAfterSetDone(currentStage, refund);
         Runtime.Timers.After(3.5f, () =>
         {
-            // The ink-upgrade tutorial of level 2's third stage arrives with the power-ups.
             var ui = _uiManagerScript;
+            if (ui is not null && !SaveData.PowerUpInkFree && SaveData.GetLevelNumber() == 2 && currentStage == 3)
+                ui.InkUpGradeTutorial();
             if (ui is not null && ui.levelNumber <= 1 && currentStage != 1)
                 ui.drawAreaText?.SetActive(true);
             BoolFun(false);
@@ -109,6 +120,8 @@ public sealed class CameraMovement : Behaviour
             _drawManagerScript.cameraMoving = cameraMoving;
         _cameraMoving = cameraMoving;
     }
+
+    private static int LevelNumber => SaveData.GetLevelNumber();
 
     private void LightMarker()
     {

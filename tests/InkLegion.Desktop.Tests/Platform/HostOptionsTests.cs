@@ -48,6 +48,7 @@ public class HostOptionsTests
     [InlineData("--bogus", "unknown option")]
     [InlineData("--level", "needs a number")]
     [InlineData("--level 0", "too small")]
+    [InlineData("--level 4", "there is no level 4 (the game has levels 1 to 3)")]
     [InlineData("--level two", "not a whole number")]
     [InlineData("--frames -1", "too small")]
     [InlineData("--seed 1.5", "not a whole number")]
@@ -58,7 +59,7 @@ public class HostOptionsTests
     [InlineData("--screenshot a.png", "needs --frames")]
     public void BadFlagsSayWhatIsWrong(string args, string message)
     {
-        var (o, error) = HostOptions.Parse(args.Split(' '));
+        var (o, error) = HostOptions.Parse(args.Split(' '), levelCount: 3);
         Assert.Null(o);
         Assert.Contains(message, error, StringComparison.Ordinal);
     }

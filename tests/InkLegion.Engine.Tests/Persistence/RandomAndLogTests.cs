@@ -50,4 +50,24 @@ public class RandomAndLogTests
         Assert.False(log.Contains("broken", LogLevel.Info));
         Assert.Equal("[Error] Save: broken", seen[2]);
     }
+
+    [Theory]
+    [InlineData("stage 1\nTrue\nFalse", "stage 1\\nTrue\\nFalse")]
+    [InlineData("first\r\nsecond", "first\\nsecond")]
+    [InlineData("first\rsecond\n", "first\\nsecond\\n")]
+    public void AnEntryIsAlwaysOneLineWhateverItsMessageHolds(string message, string written)
+    {
+        var log = new Log();
+        var seen = new List<string>();
+        log.AddSink(e => seen.Add(e.ToString()));
+        log.Info(message, "Roster");
+        log.Exception(new InvalidOperationException("bad\nstate"), "Frame");
+
+        Assert.Equal("[Info] Roster: " + written, seen[0]);
+        Assert.All(seen, line => Assert.DoesNotContain('\n', line));
+        Assert.All(seen, line => Assert.DoesNotContain('\r', line));
+        Assert.StartsWith("[Error] Frame: InvalidOperationException: bad\\nstate", seen[1], StringComparison.Ordinal);
+        // What the game logged is kept as it was.
+        Assert.Equal(message, log.Entries[0].Message);
+    }
 }

@@ -146,6 +146,85 @@ public sealed class TriggerTests
         Assert.Equal(2, zone.Log().Heard.Count);
     }
 
+    [Theory]
+    [InlineData(1, -1, 1, -1, true)]
+    [InlineData(2, ~4, 4, -1, false)]
+    [InlineData(2, -1, 4, ~2, false)]
+    [InlineData(2, ~2, 2, ~2, false)]
+    [InlineData(2, ~2, 4, ~8, true)]
+    [InlineData(6, ~4, 2, -1, true)]
+    public void ContactFiltersLeaveOutPairsWhoseMasksRuleEachOtherOut(int zoneCategory, int zoneMask, int rockCategory, int rockMask, bool told)
+    {
+        SceneObject zone = null!, rock = null!;
+        using var h = new EngineHarness(s =>
+        {
+            zone = PhysicsFixture.Sphere(s, "zone", Vector3.Zero, 1f, trigger: true);
+            zone.Log();
+            rock = PhysicsFixture.Sphere(s, "rock", new Vector3(0.5f, 0, 0));
+            rock.Log();
+            var z = zone.GetComponent<Collider>()!;
+            z.ContactCategory = zoneCategory;
+            z.ContactMask = zoneMask;
+            var r = rock.GetComponent<Collider>()!;
+            r.ContactCategory = rockCategory;
+            r.ContactMask = rockMask;
+        });
+        h.RunFrames(2);
+        Assert.Equal(told ? new[] { "zone>rock" } : Array.Empty<string>(), zone.Log().Heard);
+        Assert.Equal(told ? new[] { "rock>zone" } : Array.Empty<string>(), rock.Log().Heard);
+    }
+
+    [Fact]
+    public void EveryOverlapOfAScatteredFieldIsToldOnce()
+    {
+        // Volumes of every shape and size, some far off and some as wide as a field, so the
+        // pass's cells, wide volumes and shared cells all take part; the answer is every pair
+        // that holds a trigger and truly overlaps, as a check of all pairs finds them.
+        var all = new List<SceneObject>();
+        using var h = new EngineHarness(s =>
+        {
+            var r = s.Runtime.Random;
+            for (int i = 0; i < 160; i++)
+            {
+                var at = new Vector3(r.Range(-12f, 12f), r.Range(0f, 2f), r.Range(-12f, 12f));
+                bool trigger = i % 2 == 0;
+                var o = (i % 3) switch
+                {
+                    0 => PhysicsFixture.Sphere(s, $"s{i}", at, r.Range(0.2f, 1.5f), trigger),
+                    1 => PhysicsFixture.Box(s, $"b{i}", at, new Vector3(r.Range(0.2f, 3f), r.Range(0.2f, 2f), r.Range(0.2f, 3f)), trigger),
+                    _ => PhysicsFixture.Capsule(s, $"c{i}", at, r.Range(0.2f, 0.8f), r.Range(1f, 4f), trigger),
+                };
+                o.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(r.Range(0f, 3f), r.Range(0f, 3f), 0);
+                all.Add(o);
+            }
+
+            all.Add(PhysicsFixture.Box(s, "floor", new Vector3(0, 0, 0), new Vector3(40, 0.5f, 40)));
+            all.Add(PhysicsFixture.Box(s, "line", new Vector3(0, 1, 3), new Vector3(30, 2, 0.5f), trigger: true));
+            all.Add(PhysicsFixture.Sphere(s, "far", new Vector3(4000, 1, 0), 1f, trigger: true));
+            all.Add(PhysicsFixture.Sphere(s, "far rock", new Vector3(4000.5f, 1, 0), 1f));
+            foreach (var o in all)
+                o.Log();
+        });
+        h.RunFrames(1);
+
+        var expected = new List<string>();
+        foreach (var a in all)
+        {
+            var ca = a.GetComponent<Collider>()!;
+            foreach (var b in all)
+            {
+                var cb = b.GetComponent<Collider>()!;
+                if (a != b && (ca.IsTrigger || cb.IsTrigger) && Volume.Overlaps(ca.Volume, cb.Volume))
+                    expected.Add($"{a.Name}>{b.Name}");
+            }
+        }
+
+        var heard = all.SelectMany(o => o.Log().Heard).ToList();
+        Assert.Contains("far>far rock", heard);
+        Assert.Contains(heard, p => p.StartsWith("line>", StringComparison.Ordinal));
+        Assert.Equal(expected.Order(StringComparer.Ordinal), heard.Order(StringComparer.Ordinal));
+    }
+
     [Fact]
     public void EntersOfOneStepAreToldInColliderIdOrder()
     {

@@ -2,7 +2,7 @@ namespace InkLegion.Game.Tests;
 
 public class RosterTests
 {
-    private const string FailureLine = "CameraMoving Called \nTrue\nTrue\nFalse";
+    private const string FailureLine = "level 1 lost in stage 1: out of ink and no warrior left (spawned True, ink out True, camera moving False)";
 
     [Fact]
     public void WarriorsAreNamedByKindAndNumberAndTheNumberingRestartsAfterAStageChange()

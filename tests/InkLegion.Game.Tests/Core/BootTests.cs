@@ -56,4 +56,20 @@ public class BootTests
         Assert.Equal(index, h.Runtime.Scenes.ActiveIndex);
         Assert.Equal(level, SaveData.GetLevelNumber());
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(1000, true)]
+    public void AStartLevelThatDoesNotExistIsNeverSaved(int n, bool pastTheLast)
+    {
+        int level = pastTheLast ? SceneList.LevelCount + n : n;
+        using var h = new HeadlessHost();
+        SaveData.SetLevelNumber(2);
+        GameSetup.Boot(h.Runtime, level);
+        h.RunFrames(1);
+        Assert.Equal(2, SaveData.GetLevelNumber());
+        Assert.Equal(h.Runtime.Scenes.Count - 1, h.Runtime.Scenes.ActiveIndex);
+        Assert.Single(h.Runtime.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains($"there is no level {level}", StringComparison.Ordinal));
+    }
 }

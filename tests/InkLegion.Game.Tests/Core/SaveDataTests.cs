@@ -98,6 +98,49 @@ public class SaveDataTests
         Assert.Contains("\"inkValue\":130", File.ReadAllText(SavePath(h)), StringComparison.Ordinal);
     }
 
+    /// <summary>Values no play can produce (a hand-edited save) are used clamped, told once however often they are read.</summary>
+    [Theory]
+    [InlineData("levelnumber", -5, 1)]
+    [InlineData("levelnumber", int.MaxValue, 1_000_000)]
+    [InlineData("coinscount", -40, 0)]
+    [InlineData("milestonetracker", -2, 0)]
+    public void AnOutOfRangePreferenceIsReadClampedWithOneWarning(string key, int stored, int expected)
+    {
+        using var h = new HeadlessHost();
+        h.Runtime.Prefs.SetInt(key, stored);
+        int Read() => key switch
+        {
+            "levelnumber" => SaveData.GetLevelNumber(),
+            "coinscount" => SaveData.GetCoinsCount(),
+            _ => SaveData.MilestoneTracker,
+        };
+
+        Assert.Equal(expected, Read());
+        Assert.Equal(expected, Read());
+        var warning = Assert.Single(h.Runtime.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains($"saved {key} {stored} is out of range", warning.Message, StringComparison.Ordinal);
+        Assert.Equal(stored, h.Runtime.Prefs.GetInt(key));
+    }
+
+    [Theory]
+    [InlineData("{\"inkValue\":-50,\"inkLvlNum\":2}", 2, 2)]
+    [InlineData("{\"inkValue\":120,\"inkLvlNum\":-3}", 120, 1)]
+    [InlineData("{\"inkValue\":3e9,\"inkLvlNum\":1}", 1_000_000, 1)]
+    public void AnOutOfRangeInkRecordIsReadClampedWithOneWarning(string json, float ink, float level)
+    {
+        using var h = new HeadlessHost();
+        File.WriteAllText(SavePath(h), json);
+        for (int i = 0; i < 2; i++)
+        {
+            var data = SaveData.LoadGameData();
+            Assert.Equal(ink, data.inkValue);
+            Assert.Equal(level, data.inkLvlNum);
+        }
+
+        Assert.Single(h.Runtime.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("is out of range", StringComparison.Ordinal));
+        Assert.Equal(json, File.ReadAllText(SavePath(h)));
+    }
+
     [Fact]
     public void ARecordWithAnEndlessNumberIsRefusedAndTheLastGoodSaveStays()
     {

@@ -7,12 +7,13 @@ public class InkBudgetTests
     [Theory]
     [InlineData(93f, "93/93")]
     [InlineData(92.5f, "92.5/92.5")]
-    [InlineData(0.1f, "0.1/0.1")]
-    [InlineData(-20f, "0/0")]
+    [InlineData(0.1f, "2/2")]
+    [InlineData(-20f, "2/2")]
     public void TheLevelStartsFromTheSavedInkAndLabelsItInShortestForm(float saved, string label)
     {
         using var f = Battlefield.Open(beforeBoot: _ => Battlefield.SaveInk(saved));
-        float expected = MathF.Max(saved, 0);
+        // A saved budget too small for one sword warrior is read as 2 (a hand-edited save).
+        float expected = MathF.Max(saved, 2);
         Assert.Equal(expected, f.Draw.totalInkValue);
         Assert.Equal(expected, f.Draw.remainingInk);
         Assert.Equal(label, f.Ui.sliderTotalText!.Text);
@@ -260,8 +261,8 @@ public class InkBudgetTests
         }, waitForDrawing: false);
         Assert.Equal(start, f.Draw.totalInkValue);
         f.RunUntilElapsed(3.1f);
-        Assert.Equal(MathF.Max(saved, 0), f.Draw.totalInkValue);
-        Assert.Equal(MathF.Max(saved, 0), f.Draw.remainingInk);
+        Assert.Equal(MathF.Max(saved, 2), f.Draw.totalInkValue);
+        Assert.Equal(MathF.Max(saved, 2), f.Draw.remainingInk);
         Assert.False(f.Draw.inkUpgrading);
     }
 }

@@ -1,0 +1,208 @@
+using System.Numerics;
+
+namespace InkLegion.Engine;
+
+/// <summary>
+/// The trigger pass's broad phase: after each step every collider in the world is dropped into
+/// a flat grid over the ground plane (cells a couple of figures wide, filled by a counting sort),
+/// so a trigger finds its neighbours by reading a few cells instead of walking the engine's tree.
+/// Colliders wider than a few cells (ground slabs, long deciders) stay out of the cells and are
+/// offered to every trigger. What it offers is a superset of the true contacts: the exact test
+/// decides.
+/// </summary>
+internal sealed class ContactGrid
+{
+    /// <summary>About two figures across: a contact volume spans one to four cells.</summary>
+    private const float CellSize = 2f;
+
+    /// <summary>A collider wider than this stays out of the cells.</summary>
+    private const float LargeExtent = 4 * CellSize;
+
+    /// <summary>Cells along one side at most; a field wider than that gets wider cells.</summary>
+    private const int MaxCellsPerSide = 512;
+
+    private Slot[] _slots = new Slot[64];
+    private int[] _cellStart = new int[1];
+    private int[] _cellItems = new int[64];
+    private int[] _large = new int[8];
+    private int _count;
+    private int _largeCount;
+    private int _columns;
+    private int _rows;
+    private float _originX;
+    private float _originZ;
+    private float _inverseCell;
+
+    /// <summary>What one collider looks like to the pass this step, read once.</summary>
+    internal struct Slot
+    {
+        public Collider Collider;
+        public RigidBody? Body;
+        public Volume Volume;
+        public Vector3 Min;
+        public Vector3 Max;
+        public int Id;
+        public int Layer;
+        public int Category;
+        public int Mask;
+        public bool IsTrigger;
+        public bool IsLarge;
+        public int X0;
+        public int Z0;
+        public int X1;
+        public int Z1;
+    }
+
+    public int Count => _count;
+
+    public ref readonly Slot this[int index] => ref _slots[index];
+
+    /// <summary>Reads every collider that has an engine shape and files it by cell.</summary>
+    public void Build(List<Collider> colliders, float margin)
+    {
+        _count = 0;
+        _largeCount = 0;
+        if (_slots.Length < colliders.Count)
+            _slots = new Slot[Math.Max(colliders.Count, _slots.Length * 2)];
+        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.Shape is null)
+                continue;
+            ref var s = ref _slots[_count++];
+            s.Collider = c;
+            s.Body = c.Body;
+            s.Volume = c.Volume;
+            s.Volume.Bounds(out var min, out var max);
+            s.Min = min - new Vector3(margin);
+            s.Max = max + new Vector3(margin);
+            s.Id = c.Id;
+            s.Layer = c.Owner.Layer;
+            s.Category = c.ContactCategory;
+            s.Mask = c.ContactMask;
+            s.IsTrigger = c.IsTrigger;
+            s.IsLarge = s.Max.X - s.Min.X > LargeExtent || s.Max.Z - s.Min.Z > LargeExtent || !float.IsFinite(s.Max.X - s.Min.X + s.Max.Z - s.Min.Z);
+            if (s.IsLarge)
+            {
+                AddLarge(_count - 1);
+                continue;
+            }
+
+            minX = MathF.Min(minX, s.Min.X);
+            minZ = MathF.Min(minZ, s.Min.Z);
+            maxX = MathF.Max(maxX, s.Max.X);
+            maxZ = MathF.Max(maxZ, s.Max.Z);
+        }
+
+        Fill(minX, minZ, maxX, maxZ);
+    }
+
+    /// <summary>The cells of the grid a slot's box covers (clamped to the grid; large slots cover what the grid has of them).</summary>
+    public void CellRange(in Slot s, out int x0, out int z0, out int x1, out int z1)
+    {
+        if (!s.IsLarge)
+        {
+            (x0, z0, x1, z1) = (s.X0, s.Z0, s.X1, s.Z1);
+            return;
+        }
+
+        x0 = Column(s.Min.X);
+        z0 = Row(s.Min.Z);
+        x1 = Column(s.Max.X);
+        z1 = Row(s.Max.Z);
+    }
+
+    /// <summary>The slots filed in one cell, by index.</summary>
+    public ReadOnlySpan<int> Cell(int x, int z)
+    {
+        int cell = (z * _columns) + x;
+        int start = _cellStart[cell];
+        return new ReadOnlySpan<int>(_cellItems, start, _cellStart[cell + 1] - start);
+    }
+
+    /// <summary>The slots too wide for the cells.</summary>
+    public ReadOnlySpan<int> Large => new(_large, 0, _largeCount);
+
+    private void AddLarge(int slot)
+    {
+        if (_largeCount == _large.Length)
+            Array.Resize(ref _large, _large.Length * 2);
+        _large[_largeCount++] = slot;
+    }
+
+    /// <summary>Counting sort of the small slots into cells: count, running sum, place (slot order kept in each cell).</summary>
+    private void Fill(float minX, float minZ, float maxX, float maxZ)
+    {
+        if (minX > maxX)
+        {
+            _columns = _rows = 1;
+            _originX = _originZ = 0;
+            _inverseCell = 1f / CellSize;
+            EnsureCells(1);
+            _cellStart[0] = _cellStart[1] = 0;
+            return;
+        }
+
+        float cell = MathF.Max(CellSize, MathF.Max(maxX - minX, maxZ - minZ) / (MaxCellsPerSide - 1));
+        _inverseCell = 1f / cell;
+        _originX = minX;
+        _originZ = minZ;
+        _columns = Math.Clamp((int)((maxX - minX) * _inverseCell) + 1, 1, MaxCellsPerSide);
+        _rows = Math.Clamp((int)((maxZ - minZ) * _inverseCell) + 1, 1, MaxCellsPerSide);
+        int cells = _columns * _rows;
+        EnsureCells(cells);
+        Array.Clear(_cellStart, 0, cells + 1);
+
+        int items = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var s = ref _slots[i];
+            if (s.IsLarge)
+                continue;
+            s.X0 = Column(s.Min.X);
+            s.Z0 = Row(s.Min.Z);
+            s.X1 = Column(s.Max.X);
+            s.Z1 = Row(s.Max.Z);
+            for (int z = s.Z0; z <= s.Z1; z++)
+            {
+                for (int x = s.X0; x <= s.X1; x++)
+                    _cellStart[(z * _columns) + x + 1]++;
+            }
+
+            items += (s.X1 - s.X0 + 1) * (s.Z1 - s.Z0 + 1);
+        }
+
+        for (int c = 0; c < cells; c++)
+            _cellStart[c + 1] += _cellStart[c];
+        if (_cellItems.Length < items)
+            _cellItems = new int[Math.Max(items, _cellItems.Length * 2)];
+
+        // Each cell's next free place, kept in the start array shifted by one and put back after.
+        for (int i = 0; i < _count; i++)
+        {
+            ref readonly var s = ref _slots[i];
+            if (s.IsLarge)
+                continue;
+            for (int z = s.Z0; z <= s.Z1; z++)
+            {
+                for (int x = s.X0; x <= s.X1; x++)
+                    _cellItems[_cellStart[(z * _columns) + x]++] = i;
+            }
+        }
+
+        for (int c = cells; c > 0; c--)
+            _cellStart[c] = _cellStart[c - 1];
+        _cellStart[0] = 0;
+    }
+
+    private void EnsureCells(int cells)
+    {
+        if (_cellStart.Length < cells + 1)
+            _cellStart = new int[Math.Max(cells + 1, _cellStart.Length * 2)];
+    }
+
+    private int Column(float x) => Math.Clamp((int)((x - _originX) * _inverseCell), 0, _columns - 1);
+
+    private int Row(float z) => Math.Clamp((int)((z - _originZ) * _inverseCell), 0, _rows - 1);
+}
