@@ -110,12 +110,9 @@ public class LevelViewTests
     public void TheInterfaceStaysGroupedAroundTheField(int w, int h)
     {
         using var host = OpenLevel(1, w, h);
-        var roots = host.Runtime.Scenes.Active!.RootObjects;
-        var hud = roots.First(o => o.Name == "Level Canvas").Transform;
-        var kinds = roots.First(o => o.Name == "Power-Up Canvas").Transform;
-        var pieces = new[] { "Top Bar", "Army Count", "Coin Count", "Enemy Count" }.Select(n => (Name: n, Node: hud.Find(n)))
-            .Append((Name: "Sword Button", Node: kinds.Find("Sword Button")))
-            .Select(p => (p.Name, Rect: p.Node!.Owner.GetComponent<UiRect>()!.ScreenRect))
+        var canvases = host.Runtime.Scenes.Active!.RootObjects.Where(o => o.GetComponent<UiCanvas>() is not null).ToList();
+        var pieces = new[] { "Top Bar", "Army Count", "Coin Count", "Enemy Count", "Sword Button" }
+            .Select(n => (Name: n, Rect: canvases.Select(c => c.Transform.Find(n)).First(t => t is not null)!.Owner.GetComponent<UiRect>()!.ScreenRect))
             .ToList();
 
         // A square column in the middle of a wide window; the whole width of a narrow one.
