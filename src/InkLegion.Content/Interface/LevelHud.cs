@@ -68,7 +68,7 @@ public static class LevelHud
         var pointer = UiKit.Image(canvas, "Ink Indicator", UiKit.BottomRight, new Vector2(-130, 600), new Vector2(90, 90), Color.White, UiPicture.Named("arrow"));
         pointer.Owner.SetActive(false);
         ui.inkInGameIndicator = pointer.Owner;
-        // The in-level ink power-up arrives with the power-up bar; until then its button stays off screen.
+        // The power-up bar takes the button into its column and decides when it shows.
         inkButton.Owner.SetActive(false);
 
         var fps = UiKit.Text(canvas, "FPS", UiKit.BottomLeft, new Vector2(110, 36), new Vector2(200, 44), "FPS:0", 28, new Color(1, 1, 1, 0.55f), TextAlign.Left);

@@ -137,16 +137,18 @@ public static class LevelScene
         ui.healerUnlockNum = data.Interface?.HealerUnlockNum ?? road.HealerUnlockNum;
         LevelHud.Build(scene, ui, data.Stages.Count);
         var hud = scene.RootObjects.First(o => o.Name == "Level Canvas");
-        LevelButtons.Build(hud, ui);
-        var coins = hud.Transform.Find("Coin Count")!.Owner;
+        var coins = LevelButtons.Build(hud, ui);
         WinPanelLayout.Build(scene, ui, coins);
         FailPanelLayout.Build(scene, ui, coins);
         var powerUps = UiKit.Canvas(scene, "Power-Up Canvas");
+        // Tutorials and introductions veil the bars and the field, under the end panels.
+        var overlays = UiKit.Canvas(scene, "Tutorial Canvas", sortOrder: 1);
         ZonePrompts.Build(powerUps, ui);
+        PowerUpBar.Build(powerUps, overlays, ui, coins);
         var selector = scene.Create("StickManSelector").AddComponent<StickManSelector>();
         selector.arrowUnlockNumber = road.ArrowUnlockNumber;
         selector.spearUnlockNumber = road.SpearUnlockNumber;
-        KindButtons.Build(powerUps, selector, ui);
+        KindButtons.Build(powerUps, overlays, selector, ui);
         if (scene.Runtime.InputSource is AutoplayBot)
             FingerHand.Build(scene);
 

@@ -134,6 +134,8 @@ public partial class UIManager
     private void ShowWinPanel()
     {
         winCoinsEffectFromInk?.Play();
+        // The panel has its own title; the banner that announced the win makes way for it.
+        yourTroopText?.SetActive(false);
         winPanel?.SetActive(true);
         _multiplierCall = true;
         // The buttons wait for the payout to be known (and for the chest, on the win that opens it).
@@ -161,7 +163,8 @@ public partial class UIManager
     {
         if (label is null)
             return;
-        Tweens.Count(from, to, 1f, v => label.Text = v.ToString(CultureInfo.InvariantCulture)).SetTarget(label)
+        // On the real clock, as the payout itself: a pause for an advertisement does not stop the count midway.
+        Tweens.Count(from, to, 1f, v => label.Text = v.ToString(CultureInfo.InvariantCulture)).SetTarget(label).SetRealTime()
             .OnComplete(() => label.Text = Text(to));
     }
 
