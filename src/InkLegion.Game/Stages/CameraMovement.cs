@@ -91,8 +91,9 @@ public sealed class CameraMovement : Behaviour
         _drawManagerScript?.InkIncrementAfterSetDone(currentStage, refund);
         Runtime.Timers.After(3.5f, () =>
         {
-            // The ink-upgrade tutorial of level 2's third stage arrives with the power-ups.
             var ui = _uiManagerScript;
+            if (ui is not null && !SaveData.PowerUpInkFree && SaveData.GetLevelNumber() == 2 && currentStage == 3)
+                ui.InkUpGradeTutorial();
             if (ui is not null && ui.levelNumber <= 1 && currentStage != 1)
                 ui.drawAreaText?.SetActive(true);
             BoolFun(false);

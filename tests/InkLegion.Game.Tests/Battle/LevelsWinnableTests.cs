@@ -34,6 +34,8 @@ public class LevelsWinnableTests
         using var h = new HeadlessHost();
         GameSetup.SetStartLevel(h.Runtime, level);
         h.Runtime.InputSource = new AutoplayBot(h.Runtime, careful: false);
+        // A returning player: the free extra ink of level 2's tutorial was spent long ago, and no coins buy more.
+        SaveData.PowerUpInkFree = true;
         h.Boot();
         h.Runtime.Scenes.LoadNow(level);
 
