@@ -47,7 +47,8 @@ public static class KindButtons
     private static void UnlockPanel(SceneObject canvas, UIManager ui)
     {
         var panel = UiKit.Image(canvas, "Character Unlock Panel", UiKit.Center, Vector2.Zero, new Vector2(1080, 1920), new Color(0, 0, 0, 0.6f), UiPicture.Rect, raycast: true);
-        panel.Owner.GetComponent<UiRect>()!.Stretch();
+        // Past the canvas's edges too: in a wide window the canvas is a column in the middle.
+        panel.Owner.GetComponent<UiRect>()!.Stretch(-4000);
         panel.Owner.AddComponent<UiPanel>();
         var card = UiKit.Image(panel.Owner, "Card", UiKit.Center, new Vector2(0, 80), new Vector2(820, 900), UiKit.Paper, UiPicture.RoundedRect, 60);
         UiKit.Text(card.Owner, "Title", UiKit.Top, new Vector2(0, -70), new Vector2(760, 100), "NEW WARRIOR!", 80, UiKit.Ink, outline: 0);

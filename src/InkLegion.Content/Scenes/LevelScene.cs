@@ -64,6 +64,7 @@ public static class LevelScene
         scene.Create("ScriptsInstance").AddComponent<ScriptsInstance>();
         foreach (var area in data.Ground)
             Props.Ground(scene, area);
+        Meadow.Build(scene, data.Ground);
 
         var first = data.Stages[0].Camera;
         var main = scene.Create("Main Camera", first.Position);
@@ -115,6 +116,8 @@ public static class LevelScene
             stageIndex++;
         }
 
+        StageFraming.Attach(scene, data, movement.stageCams);
+
         var roster = scene.Create("PlayerDataManager").AddComponent<PlayerDataManager>();
         roster.stickManDataScript = units;
         roster.currentStickMan = data.Roster.CurrentStickMan;
@@ -141,6 +144,7 @@ public static class LevelScene
         WinPanelLayout.Build(scene, ui, coins);
         FailPanelLayout.Build(scene, ui, coins);
         var powerUps = UiKit.Canvas(scene, "Power-Up Canvas");
+        powerUps.GetComponent<UiCanvas>()!.MaxAspect = HudLayout.ColumnAspect;
         // Tutorials and introductions veil the bars and the field, under the end panels.
         var overlays = UiKit.Canvas(scene, "Tutorial Canvas", sortOrder: 1);
         ZonePrompts.Build(powerUps, ui);
