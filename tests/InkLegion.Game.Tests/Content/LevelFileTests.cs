@@ -8,6 +8,10 @@ public class LevelFileTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
     public void ShippedLevelsLoad(int level)
     {
         var data = LevelFile.Load(LevelFile.PathOf(level));
