@@ -19,13 +19,14 @@ public static class RunReport
         var stage = inLevel ? ScriptsInstance.cameraMovementScript : null;
         var b = new StringBuilder("{");
         Field(b, "scene", runtime.Scenes.ActiveIndex.ToString(CultureInfo.InvariantCulture));
-        Field(b, "level", ui?.levelNumber.ToString(CultureInfo.InvariantCulture));
+        // Between levels (the menu) the level is the one saved to be played next.
+        Field(b, "level", (ui?.levelNumber ?? SaveData.GetLevelNumber()).ToString(CultureInfo.InvariantCulture));
         Field(b, "stage", stage?.currentStage.ToString(CultureInfo.InvariantCulture));
         Field(b, "warriors", roster?.playersInFieldList.Count.ToString(CultureInfo.InvariantCulture));
         Field(b, "enemies", enemies?.enemiesInList.Count.ToString(CultureInfo.InvariantCulture));
         Field(b, "inkRemaining", ink?.remainingInk.ToString(CultureInfo.InvariantCulture));
         Field(b, "inkTotal", ink?.totalInkValue.ToString(CultureInfo.InvariantCulture));
-        Field(b, "coins", null);
+        Field(b, "coins", SaveData.GetCoinsCount().ToString(CultureInfo.InvariantCulture));
         Field(b, "levelWin", ui is null ? null : ui.levelWin ? "true" : "false");
         Field(b, "levelFail", ui is null ? null : ui.levelFail ? "true" : "false");
         b.Length--;

@@ -30,12 +30,13 @@ public sealed class DesktopHost
                 : LogFile.Unavailable(Path.Combine(folder.Preferred, LogFile.FileName), "no folder can be written");
             using var window = new GameWindow(_options.Width, _options.Height, _options.Fullscreen);
             using var fonts = new FontSet();
+            using var input = new DesktopInput();
             audio = RaylibAudio.Open();
             runtime = new Runtime(new RuntimeOptions
             {
                 DataDirectory = dataDir,
                 Seed = _options.Seed,
-                Input = new DesktopInput(),
+                Input = input,
                 ScreenWidth = window.Width,
                 ScreenHeight = window.Height,
                 Audio = audio,
@@ -66,8 +67,8 @@ public sealed class DesktopHost
 
             // The boot scene first (with --level, that level is saved and opens right after).
             GameSetup.Boot(runtime, _options.Level);
-            if (folder.Notice is not null)
-                SaveNotice.Show(runtime, folder.Notice);
+            if (SaveNotice.TextFor(folder) is { } notice)
+                SaveNotice.Show(runtime, notice);
 
             using var renderer = new FrameRenderer(fonts);
             var loop = new FrameLoop(runtime, window, renderer) { FixedStep = _options.Frames.HasValue };

@@ -46,7 +46,7 @@ public sealed record HostOptions
         "Usage: InkLegion.Desktop [options]",
         "",
         "  --data-dir DIR     where saves and log.txt live (default: INKLEGION_DATA_DIR, else the per-user data folder)",
-        "  --level N          open level N (1 or more)",
+        "  --level N          open level N (1 to the last level)",
         "  --seed N           seed of the game's random numbers (default 1)",
         "  --size WxH         window size in pixels (default 540x960)",
         "  --fullscreen       start in fullscreen (F11 toggles)",

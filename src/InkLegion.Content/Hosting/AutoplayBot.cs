@@ -6,8 +6,9 @@ namespace InkLegion.Content;
 
 /// <summary>
 /// Plays in the player's place: in a level it draws strokes across the draw area, aimed at the
-/// current stage's enemies, while ink lasts; it waits out stage changes and goes on. Its choices
-/// depend only on the game's state, so a run replays exactly.
+/// current stage's enemies, while ink lasts; it waits out stage changes and goes on. Between
+/// strokes it answers the panels and the menu (see <see cref="PanelPlayer"/>), so it plays the
+/// whole loop from level to level. Its choices depend only on the game's state, so a run replays exactly.
 /// </summary>
 public sealed partial class AutoplayBot : IInputSource
 {
@@ -17,6 +18,7 @@ public sealed partial class AutoplayBot : IInputSource
 
     private readonly Runtime _runtime;
     private readonly bool _careful;
+    private readonly PanelPlayer _panels;
     private bool _held;
     private int _strokeStart = -1;
     private int _restUntil = FirstPress;
@@ -31,12 +33,16 @@ public sealed partial class AutoplayBot : IInputSource
     {
         _runtime = runtime;
         _careful = careful;
+        _panels = new PanelPlayer(runtime);
     }
 
     public void Sample(InputState state, int frame)
     {
         state.PointerDown = state.PointerUp = false;
         state.ClearKeys();
+        // Panels, the menu and the sponsor card take the bot's hand between strokes.
+        if (!_held && _panels.Sample(state, frame))
+            return;
         var draw = ScriptsInstance.DrawManagerScript;
         bool canDraw = draw is { IsDestroyed: false } && !draw.cameraMoving && !draw.inkUpgrading && !draw.tutorialActive && !draw.LevelOver && _runtime.Time.TimeScale > 0;
         if (_held)

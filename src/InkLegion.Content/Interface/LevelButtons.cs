@@ -6,14 +6,20 @@ namespace InkLegion.Content;
 /// <summary>The level's own buttons and the coin balance: home and restart in the top bar's corners, coins under it.</summary>
 public static class LevelButtons
 {
-    public static void Build(SceneObject canvas, UIManager ui)
+    public static SceneObject Build(SceneObject canvas, UIManager ui)
     {
         var top = canvas.Transform.Find("Top Bar")?.Owner ?? canvas;
         ui.homeButton = UiKit.IconButton(top, "Home Button", UiKit.TopLeft, new Vector2(22, -12), 92, UiKit.Ink, "home");
         ui.restartButton = UiKit.IconButton(top, "Restart Button", UiKit.TopRight, new Vector2(-22, -12), 92, UiKit.Ink, "restart");
 
-        var coins = UiKit.Image(canvas, "Coin Count", UiKit.Top, new Vector2(0, -320), new Vector2(250, 90), UiKit.Shade, UiPicture.RoundedRect, 45);
+        // Above the end panels' shade, so the payout can be seen arriving.
+        var coinCanvas = UiKit.Canvas(canvas.Scene!, "Coin Canvas", sortOrder: 30);
+        coinCanvas.GetComponent<UiCanvas>()!.MaxAspect = HudLayout.ColumnAspect;
+        var coins = UiKit.Image(coinCanvas, "Coin Count", UiKit.Top, new Vector2(0, -320), new Vector2(250, 90), UiKit.Shade, UiPicture.RoundedRect, 45);
         UiKit.Image(coins.Owner, "Icon", new Vector2(0, 0.5f), new Vector2(45, 0), new Vector2(64, 64), UiKit.Gold, UiPicture.Named("coin"));
+        if (canvas.GetComponent<HudLayout>() is { } layout)
+            layout.coins = coins.Owner.GetComponent<UiRect>();
         ui.coinCountText = UiKit.Text(coins.Owner, "Count", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(170, 90), "0", 50, Color.White, outline: 3);
+        return coins.Owner;
     }
 }

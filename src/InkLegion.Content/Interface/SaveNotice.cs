@@ -12,6 +12,13 @@ public static class SaveNotice
 {
     public const string ObjectName = "Save Notice";
 
+    /// <summary>The line when a save file is there but could not be read (the player's coins and level seem gone).</summary>
+    public const string UnreadSaves = "SAVES COULD NOT BE READ: THIS RUN IS NOT SAVED";
+
+    /// <summary>What the player must be told about this run's saves, or null: the folder's notice first, then saves left unread.</summary>
+    public static string? TextFor(DataFolderChoice folder) =>
+        folder.Notice ?? (SaveData.SavesLeftUnread() ? UnreadSaves : null);
+
     /// <summary>Shows the line; call once a scene is loaded (the boot scene), it is kept across loads.</summary>
     public static SceneObject Show(Runtime runtime, string text)
     {

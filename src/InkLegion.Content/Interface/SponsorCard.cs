@@ -19,6 +19,9 @@ public sealed class SponsorCard : Behaviour
 
     private SimulatedAdNetwork? Network => Runtime.Ads as SimulatedAdNetwork;
 
+    // Kept once it exists: moving it during the boot scene's build would skip its creation.
+    protected override void OnCreate() => Runtime.Scenes.KeepAcrossLoads(Owner);
+
     protected override void OnStart()
     {
         closeButton?.AddListener(() => Network?.Close());
@@ -87,6 +90,5 @@ public sealed class SponsorCard : Behaviour
         component.closeButton = close;
         component.skipButton = skip;
         card.SetActive(false);
-        scene.Runtime.Scenes.KeepAcrossLoads(canvas);
     }
 }

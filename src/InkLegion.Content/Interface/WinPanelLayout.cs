@@ -23,7 +23,7 @@ public static class WinPanelLayout
     public static void Build(Scene scene, UIManager ui, SceneObject coinCounter)
     {
         var canvas = UiKit.Canvas(scene, "Win Canvas", sortOrder: 20);
-        var banner = UiKit.Text(canvas, "Your Troop Text", UiKit.Center, new Vector2(0, 520), new Vector2(1000, 160), "VICTORY!", 130, UiKit.Gold, outline: 9);
+        var banner = UiKit.Text(canvas, "Your Troop Text", UiKit.Center, new Vector2(0, 150), new Vector2(1000, 160), "VICTORY!", 130, UiKit.Gold, outline: 9);
         banner.Owner.AddComponent<UiLoopAnimation>().Amplitude = 0.05f;
         banner.Owner.SetActive(false);
         ui.yourTroopText = banner.Owner;
@@ -32,7 +32,7 @@ public static class WinPanelLayout
         panel.Layer = canvas.Layer;
         panel.AddComponent<UiRect>().Stretch();
         UiKit.Blocker(panel, "Shade", new Color(0, 0, 0, 0.55f));
-        var card = UiKit.Image(panel, "Card", UiKit.Center, new Vector2(0, -40), new Vector2(940, 1280), UiKit.Paper, UiPicture.RoundedRect, 50).Owner;
+        var card = UiKit.Image(panel, "Card", UiKit.Center, new Vector2(0, -100), new Vector2(940, 1240), UiKit.Paper, UiPicture.RoundedRect, 50).Owner;
         UiKit.Text(card, "Title", UiKit.Top, new Vector2(0, -40), new Vector2(880, 110), "LEVEL COMPLETE", 76, UiKit.Ink, outline: 0);
 
         ui.coinsYourLootText = Row(card, "Loot", -170, "LOOT", "coin", UiKit.Gold);
@@ -83,26 +83,25 @@ public static class WinPanelLayout
     /// <summary>The meter: a fan of multiplier sectors over the needle's pivot, the needle swinging across them.</summary>
     private static void Meter(SceneObject card, UIManager ui)
     {
-        var meter = UiKit.Node(card, "Multiplier Meter", UiKit.Center, new Vector2(0, -170), new Vector2(700, 330));
-        const float radius = 270;
+        var meter = UiKit.Node(card, "Multiplier Meter", UiKit.Center, new Vector2(0, -10), new Vector2(760, 400));
+        const float radius = 310;
         foreach (var (from, to, m) in Sectors)
         {
             float mid = (from + to) * 0.5f;
             float lean = (Lean + mid) * MathF.PI / 180f;
-            var at = new Vector2(-MathF.Sin(lean) * radius, (MathF.Cos(lean) * radius) - 140);
+            var at = new Vector2(-MathF.Sin(lean) * radius, (MathF.Cos(lean) * radius) - 170);
             float width = MathF.Abs(to - from) * MathF.PI / 180f * radius;
             var color = m switch { 5 => UiKit.Enemy, 3 => UiKit.Gold, _ => UiKit.InkLight };
-            var sector = UiKit.Image(meter, $"Sector x{m} at {mid:0}", UiKit.Center, at, new Vector2(width - 6, 80), color, UiPicture.RoundedRect, 16);
+            var sector = UiKit.Image(meter, $"Sector x{m} at {mid:0}", UiKit.Center, at, new Vector2(width - 6, 96), color, UiPicture.RoundedRect, 18);
             sector.Owner.GetComponent<UiRect>()!.Rotation = Lean + mid;
-            var label = UiKit.Caption(sector.Owner, "x" + m, 40, Color.White, outline: 3);
-            label.Owner.GetComponent<UiRect>()!.Rotation = 0;
+            UiKit.Caption(sector.Owner, "x" + m, 44, Color.White, outline: 3);
         }
 
         // The needle turns about its foot; its picture leans so that angle 0 points at the left end.
-        var needle = UiKit.Node(meter, "Needle", UiKit.Center, new Vector2(0, -140), new Vector2(10, 10));
-        var stick = UiKit.Image(needle, "Stick", UiKit.Bottom, Vector2.Zero, new Vector2(22, 250), UiKit.Ink, UiPicture.RoundedRect, 11);
+        var needle = UiKit.Node(meter, "Needle", UiKit.Center, new Vector2(0, -170), new Vector2(10, 10));
+        var stick = UiKit.Image(needle, "Stick", UiKit.Bottom, Vector2.Zero, new Vector2(24, 270), UiKit.Ink, UiPicture.RoundedRect, 11);
         stick.Owner.GetComponent<UiRect>()!.Rotation = Lean;
-        UiKit.Image(meter, "Pivot", UiKit.Center, new Vector2(0, -140), new Vector2(56, 56), UiKit.Ink, UiPicture.Circle);
+        UiKit.Image(meter, "Pivot", UiKit.Center, new Vector2(0, -170), new Vector2(56, 56), UiKit.Ink, UiPicture.Circle);
         var swing = needle.AddComponent<UiLoopAnimation>();
         swing.Kind = UiLoopKind.Swing;
         swing.SwingFrom = 0;

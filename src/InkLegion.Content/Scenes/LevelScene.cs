@@ -50,7 +50,7 @@ public static class LevelScene
         catch (ContentFileException e)
         {
             scene.Runtime.Log.Error(e.Message, "Level");
-            ProblemScene.Build(scene, $"Level {level} could not be loaded", e.Message);
+            ProblemScene.Build(scene, $"Level {level} could not be loaded", e);
             return;
         }
 
@@ -64,6 +64,7 @@ public static class LevelScene
         scene.Create("ScriptsInstance").AddComponent<ScriptsInstance>();
         foreach (var area in data.Ground)
             Props.Ground(scene, area);
+        Meadow.Build(scene, data.Ground);
 
         var first = data.Stages[0].Camera;
         var main = scene.Create("Main Camera", first.Position);
@@ -115,6 +116,8 @@ public static class LevelScene
             stageIndex++;
         }
 
+        StageFraming.Attach(scene, data, movement.stageCams);
+
         var roster = scene.Create("PlayerDataManager").AddComponent<PlayerDataManager>();
         roster.stickManDataScript = units;
         roster.currentStickMan = data.Roster.CurrentStickMan;
@@ -137,16 +140,19 @@ public static class LevelScene
         ui.healerUnlockNum = data.Interface?.HealerUnlockNum ?? road.HealerUnlockNum;
         LevelHud.Build(scene, ui, data.Stages.Count);
         var hud = scene.RootObjects.First(o => o.Name == "Level Canvas");
-        LevelButtons.Build(hud, ui);
-        var coins = hud.Transform.Find("Coin Count")!.Owner;
+        var coins = LevelButtons.Build(hud, ui);
         WinPanelLayout.Build(scene, ui, coins);
         FailPanelLayout.Build(scene, ui, coins);
         var powerUps = UiKit.Canvas(scene, "Power-Up Canvas");
+        powerUps.GetComponent<UiCanvas>()!.MaxAspect = HudLayout.ColumnAspect;
+        // Tutorials and introductions veil the bars and the field, under the end panels.
+        var overlays = UiKit.Canvas(scene, "Tutorial Canvas", sortOrder: 1);
         ZonePrompts.Build(powerUps, ui);
+        PowerUpBar.Build(powerUps, overlays, ui, coins);
         var selector = scene.Create("StickManSelector").AddComponent<StickManSelector>();
         selector.arrowUnlockNumber = road.ArrowUnlockNumber;
         selector.spearUnlockNumber = road.SpearUnlockNumber;
-        KindButtons.Build(powerUps, selector, ui);
+        KindButtons.Build(powerUps, overlays, selector, ui);
         if (scene.Runtime.InputSource is AutoplayBot)
             FingerHand.Build(scene);
 

@@ -34,14 +34,7 @@ public sealed partial class AnimationSystem
 
             if (!a.IsActiveAndEnabled)
                 continue;
-            try
-            {
-                a.Advance(gameDelta);
-            }
-            catch (Exception e)
-            {
-                _runtime.Log.Exception(e, $"{a} animation");
-            }
+            _runtime.Isolate((a, gameDelta), static s => s.a.Advance(s.gameDelta), a, "animation");
         }
 
         if (_removed)

@@ -54,9 +54,10 @@ public sealed class RecordingAudio : IAudioBackend
 
     public bool IsPlaying(int channel) => _channels[channel].Playing;
 
-    public void Update()
-    {
-    }
+    /// <summary>Told at each audio update, once a frame.</summary>
+    public event Action? Updated;
+
+    public void Update() => Updated?.Invoke();
 
     /// <summary>The state of the (last) channel made for the named clip.</summary>
     public ChannelState Channel(string clipName) => _channels.FindLast(c => c.Name == clipName)

@@ -83,42 +83,79 @@ public sealed partial class Runtime
     /// <summary>Makes this runtime the current one (for hosts that keep more than one).</summary>
     public void MakeCurrent() => Current = this;
 
-    /// <summary>Runs one whole frame that lasted the given real seconds.</summary>
+    /// <summary>The phase of the frame running now (<see cref="FramePhase.None"/> between frames).</summary>
+    public FramePhase Phase { get; private set; }
+
+    /// <summary>
+    /// Runs one whole frame that lasted the given real seconds: the phases of <see cref="FramePhase"/>,
+    /// in their order. Each piece of game code inside runs isolated (<see cref="Isolate{TState}"/>).
+    /// </summary>
     public void Frame(float realDelta)
     {
         Current = this;
+        Phase = FramePhase.Input;        // 1
         InputSource.Sample(Input, Time.FrameCount);
         Input.PointerCapturedByInterface = false;
+        Phase = FramePhase.Time;         // 2
         Time.Advance(realDelta);
+        Phase = FramePhase.SceneLoad;    // 3
         Scenes.LoadPending();
+        Phase = FramePhase.StartUps;     // 4
         RunPendingStarts();
+        Phase = FramePhase.Interface;    // 5
         RouteInterface();
+        Phase = FramePhase.Physics;      // 6 (start-ups between the steps, too)
         StepPhysics(Time.DeltaTime);
+        Phase = FramePhase.FrameSteps;   // 7
         RunFrameSteps();
+        Phase = FramePhase.Routines;     // 8
         Routines.Resume();
+        Phase = FramePhase.Tweens;       // 9
         Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
         Timers.Advance();
         Async.Advance();
+        Phase = FramePhase.Animation;    // 10
         AdvanceSystems(Time.DeltaTime);
+        Phase = FramePhase.Audio;        // 11
         Audio.Update();
         Ads.Update(Time.RealTime);
         Analytics.Tick(Time.RealTime);
+        Phase = FramePhase.LateSteps;    // 12
         RunLateSteps();
+        Phase = FramePhase.Destroy;      // 13
         FlushDestroyed();
+        Phase = FramePhase.None;
     }
 
-    /// <summary>Runs an action, logging an exception with its source instead of letting it escape.</summary>
-    public void Guard(Action action, object? source, string what)
+    /// <summary>
+    /// The one way game code runs inside the frame: a step, handler, routine, tween callback or
+    /// delayed call that throws is logged with its source and the frame goes on. False when it threw.
+    /// </summary>
+    public bool Isolate<TState>(TState state, Action<TState> step, object? source, string what) =>
+        Isolate((state, step), static s =>
+        {
+            s.step(s.state);
+            return true;
+        }, out _, source, what);
+
+    /// <summary>As <see cref="Isolate{TState}"/>, for a step with a result (default when it threw).</summary>
+    public bool Isolate<TState, TResult>(TState state, Func<TState, TResult> step, out TResult result, object? source, string what)
     {
         try
         {
-            action();
+            result = step(state);
+            return true;
         }
         catch (Exception e)
         {
+            result = default!;
             Fault(e, source, what);
+            return false;
         }
     }
+
+    /// <summary>Runs an action isolated (see <see cref="Isolate{TState}"/>).</summary>
+    public void Guard(Action action, object? source, string what) => Isolate(action, static a => a(), source, what);
 
     /// <summary>Logs an exception caught by the frame's isolation, naming its source.</summary>
     public void Fault(Exception e, object? source, string what) =>
@@ -194,7 +231,7 @@ public sealed partial class Runtime
             }
 
             b.Started = true;
-            Guard(b.OnStart, b, "start");
+            Isolate(b, static x => x.OnStart(), b, "start");
         }
     }
 
@@ -205,16 +242,8 @@ public sealed partial class Runtime
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (!b.Started || !b.IsActiveAndEnabled)
-                continue;
-            try
-            {
-                b.OnFrame();
-            }
-            catch (Exception e)
-            {
-                Fault(e, b, "frame");
-            }
+            if (b.Started && b.IsActiveAndEnabled)
+                Isolate(b, static x => x.OnFrame(), b, "frame");
         }
     }
 
@@ -225,16 +254,8 @@ public sealed partial class Runtime
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (!b.Started || !b.IsActiveAndEnabled)
-                continue;
-            try
-            {
-                b.OnLateFrame();
-            }
-            catch (Exception e)
-            {
-                Fault(e, b, "late frame");
-            }
+            if (b.Started && b.IsActiveAndEnabled)
+                Isolate(b, static x => x.OnLateFrame(), b, "late frame");
         }
 
         LateSystems();

@@ -139,14 +139,7 @@ public sealed partial class PhysicsWorld
         {
             if (components[i] is not Behaviour b || b.IsDestroyed)
                 continue;
-            try
-            {
-                b.OnContact(other);
-            }
-            catch (Exception e)
-            {
-                _runtime.Log.Exception(e, $"{owner.Name}.{b.GetType().Name} contact");
-            }
+            _runtime.Isolate((b, other), static s => s.b.OnContact(s.other), b, "contact");
         }
     }
 

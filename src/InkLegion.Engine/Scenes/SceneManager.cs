@@ -127,14 +127,7 @@ public sealed class SceneManager
         SceneUnloaded?.Invoke(old);
         var scene = new Scene(_runtime, index, _build[index].Name) { IsBuilding = true };
         Active = scene;
-        try
-        {
-            _build[index].Build(scene);
-        }
-        catch (Exception e)
-        {
-            _runtime.Log.Exception(e, $"building scene '{scene.Name}'");
-        }
+        _runtime.Guard(() => _build[index].Build(scene), null, $"building scene '{scene.Name}'");
 
         foreach (var root in scene.Roots)
             root.RefreshActive(notify: false);

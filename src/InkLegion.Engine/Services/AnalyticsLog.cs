@@ -17,6 +17,9 @@ public sealed class AnalyticsLog
     public const long MaxBytes = 1024 * 1024;
     public const double FlushInterval = 1.0;
 
+    // Lines stay readable: a "+" of a time zone or a non-Latin level name is written as it is.
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly string? _directory;
     private readonly Log _log;
     private readonly Func<string>? _wallClock;
@@ -47,7 +50,7 @@ public sealed class AnalyticsLog
         if (!Enabled)
             return;
         var buffer = new MemoryStream(128);
-        using (var w = new Utf8JsonWriter(buffer))
+        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
         {
             w.WriteStartObject();
             w.WriteNumber("t", Math.Round(_now, 3));

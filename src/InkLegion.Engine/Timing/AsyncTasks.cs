@@ -28,16 +28,11 @@ public sealed class AsyncTasks
         SynchronizationContext.SetSynchronizationContext(_context);
         try
         {
-            var task = operation();
-            task.ContinueWith(
-                t => _runtime.Log.Exception(t.Exception!.GetBaseException(), source),
+            _runtime.Guard(() => operation().ContinueWith(
+                t => _runtime.Fault(t.Exception!.GetBaseException(), null, source),
                 CancellationToken.None,
                 TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
-                TaskScheduler.Default);
-        }
-        catch (Exception e)
-        {
-            _runtime.Log.Exception(e, source);
+                TaskScheduler.Default), null, source);
         }
         finally
         {

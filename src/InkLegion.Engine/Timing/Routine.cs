@@ -34,14 +34,8 @@ public sealed class Routine
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
-            bool more;
-            try
+            if (!runtime.Isolate(top, static t => t.MoveNext(), out bool more, Owner, "routine"))
             {
-                more = top.MoveNext();
-            }
-            catch (Exception e)
-            {
-                runtime.Log.Exception(e, $"{Owner.Owner.Name}.{Owner.GetType().Name} routine");
                 IsRunning = false;
                 return false;
             }

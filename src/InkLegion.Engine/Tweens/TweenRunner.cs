@@ -67,15 +67,9 @@ public sealed class TweenRunner
             }
 
             float dt = tween.RealTime ? realDelta : gameDelta;
-            try
-            {
-                tween.Goto(tween.Elapsed + dt);
-            }
-            catch (Exception e)
-            {
+            // A tween whose callback throws stops there: it would throw again every frame.
+            if (!_runtime.Isolate((tween, dt), static s => s.tween.Goto(s.tween.Elapsed + s.dt), null, "tween callback"))
                 tween.Kill();
-                _runtime.Log.Exception(e, "tween callback");
-            }
         }
 
         _tweens.RemoveAll(t => !t.IsActive || t.InSequence);

@@ -105,6 +105,19 @@ public static class SaveData
         Unwritten.AddOrUpdate(runtime, text);
     }
 
+    /// <summary>
+    /// Reads both save files (if not read yet) and tells whether one is there but could not be
+    /// read: it is then left alone and this run's progress lives in memory only.
+    /// </summary>
+    public static bool SavesLeftUnread()
+    {
+        var runtime = Rt;
+        if (runtime.DataDirectory is null)
+            return false;
+        LoadGameData();
+        return runtime.Prefs.KeptInMemory || FileOf(runtime)?.KeptInMemory == true;
+    }
+
     /// <summary>Forgets a record kept in memory after a failed write (the wipe starts afresh).</summary>
     public static void ForgetUnwritten() => Unwritten.Remove(Rt);
 

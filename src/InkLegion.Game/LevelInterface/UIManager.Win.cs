@@ -28,6 +28,7 @@ public partial class UIManager
     /// <summary>The win sequence: the troop text now, the panel at 2 s (game time), the payout at 3.5 s (real time).</summary>
     public void LevelWinFunction()
     {
+        Runtime.Log.Info("level " + Text(levelNumber) + " won", nameof(UIManager));
         // A win that comes after the fail panel opened (an arrow still in flight) takes over from it.
         failPanel?.SetActive(false);
         StopRoutine(_giveUp);
@@ -134,6 +135,8 @@ public partial class UIManager
     private void ShowWinPanel()
     {
         winCoinsEffectFromInk?.Play();
+        // The panel has its own title; the banner that announced the win makes way for it.
+        yourTroopText?.SetActive(false);
         winPanel?.SetActive(true);
         _multiplierCall = true;
         // The buttons wait for the payout to be known (and for the chest, on the win that opens it).
@@ -161,7 +164,8 @@ public partial class UIManager
     {
         if (label is null)
             return;
-        Tweens.Count(from, to, 1f, v => label.Text = v.ToString(CultureInfo.InvariantCulture)).SetTarget(label)
+        // On the real clock, as the payout itself: a pause for an advertisement does not stop the count midway.
+        Tweens.Count(from, to, 1f, v => label.Text = v.ToString(CultureInfo.InvariantCulture)).SetTarget(label).SetRealTime()
             .OnComplete(() => label.Text = Text(to));
     }
 

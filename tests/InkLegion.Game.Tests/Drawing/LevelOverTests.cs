@@ -81,10 +81,14 @@ public class LevelOverTests
         h.Runtime.Scenes.LoadNow(1);
         Assert.True(h.RunUntil(() => ScriptsInstance.UIManagerScript?.levelWin == true, 12000), RunReport.Line(h.Runtime));
 
-        h.RunSeconds(15);
+        // The won level lasts until its payout has been taken; then the bot plays on in the next one.
+        var roster = ScriptsInstance.PlayerDataManagerScript!;
+        int won = h.Runtime.Scenes.ActiveIndex;
+        h.RunUntil(() => h.Runtime.Scenes.LoadPendingFor(out _), 60 * 15);
 
-        Assert.Empty(ScriptsInstance.PlayerDataManagerScript!.playersInFieldList);
-        Assert.False(ScriptsInstance.PlayerDataManagerScript.playerSpawnStarted);
+        Assert.Equal(won, h.Runtime.Scenes.ActiveIndex);
+        Assert.Empty(roster.playersInFieldList);
+        Assert.False(roster.playerSpawnStarted);
     }
 
     private static Vector2 At(TestLevel level, float x)

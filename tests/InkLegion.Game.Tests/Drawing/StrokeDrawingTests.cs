@@ -438,6 +438,8 @@ public class StrokeDrawingTests
     private static Vector2 ShowInkButton(Battlefield f)
     {
         var button = f.Ui.inkIncrementButton!.Owner;
+        // Only the button as something under the finger: its ink is not what these tests watch.
+        f.Ui.inkIncrementButton.RemoveAllListeners();
         button.SetActive(true);
         var over = CentreOf(f, button);
         Assert.Same(button, f.Runtime.Interface.ElementAt(over)?.Owner);
