@@ -33,13 +33,18 @@ public sealed class FrameLoop
 
     public FrameTimings Timings { get; } = new();
 
+    /// <summary>The pause panel (Esc, focus loss): while it is open the game's frames do not run.</summary>
+    public PauseMenu Pause { get; init; } = new();
+
     /// <summary>Runs and draws one frame; saves it to the given file too. False when a save failed.</summary>
     public bool Step(string? saveAs = null)
     {
         _window.HandleKeys();
         _runtime.Screen.Resize(_window.Width, _window.Height);
         long t = FrameTimings.Now;
-        _runtime.Frame(FixedStep ? FixedDelta : Math.Max(0f, Raylib.GetFrameTime()));
+        float real = FixedStep ? FixedDelta : Math.Max(0f, Raylib.GetFrameTime());
+        if (Pause.Update(_runtime, PauseInputs(real)))
+            _runtime.Frame(real);
         Timings.AddSimulate(t);
         if (!FixedStep && _runtime.Screen.TargetFrameRate != _targetFps)
         {
@@ -51,7 +56,10 @@ public sealed class FrameLoop
         Raylib.BeginDrawing();
         try
         {
-            _renderer.Draw(_runtime, Interface(_runtime), _window.Width, _window.Height, Timings);
+            var commands = Interface(_runtime);
+            if (Pause.IsOpen)
+                commands = [.. commands, .. Pause.Commands(_window.Width, _window.Height, _runtime.Interface.TextMeasurer)];
+            _renderer.Draw(_runtime, commands, _window.Width, _window.Height, Timings);
             if (_runtime.Screen.PendingScreenshot is { } asked)
             {
                 Save(asked);
@@ -75,6 +83,16 @@ public sealed class FrameLoop
 
         return saved;
     }
+
+    private PauseInput PauseInputs(float real) => new(
+        Raylib.IsKeyPressed(KeyboardKey.Escape),
+        Raylib.IsWindowFocused(),
+        Raylib.GetMousePosition(),
+        Raylib.IsMouseButtonPressed(MouseButton.Left),
+        Raylib.IsMouseButtonReleased(MouseButton.Left),
+        real,
+        _window.Width,
+        _window.Height);
 
     private bool Save(string path)
     {
