@@ -30,12 +30,13 @@ public sealed class DesktopHost
                 : LogFile.Unavailable(Path.Combine(folder.Preferred, LogFile.FileName), "no folder can be written");
             using var window = new GameWindow(_options.Width, _options.Height, _options.Fullscreen);
             using var fonts = new FontSet();
+            using var input = new DesktopInput();
             audio = RaylibAudio.Open();
             runtime = new Runtime(new RuntimeOptions
             {
                 DataDirectory = dataDir,
                 Seed = _options.Seed,
-                Input = new DesktopInput(),
+                Input = input,
                 ScreenWidth = window.Width,
                 ScreenHeight = window.Height,
                 Audio = audio,

@@ -31,7 +31,7 @@ public static class BarrierTemplate
         var barrier = root.AddComponent<ObstacleBarrier>();
         barrier.stopVolume = stop;
         var metal = Props.Paint("barrier post", Color.FromHex("#5A5F66"));
-        Shapes.Part(root, "Post", PrimitiveShape.Cube, new Vector3(0, ArmHeight / 2, 0), new Vector3(0.35f, ArmHeight + 0.2f, 0.35f), metal);
+        Shapes.Part(root, "Post", PrimitiveShape.Cube, new Vector3(0, ArmHeight / 2, 0), new Vector3(0.35f, ArmHeight + 0.2f, 0.35f), metal, shadow: true);
         // The arm lies along its own +Z; a quarter turn about the vertical lays it across the path.
         var arm = root.CreateChild("Arm", new Vector3(0, ArmHeight, 0));
         arm.Transform.LocalRotation = Shapes.AboutY(90);

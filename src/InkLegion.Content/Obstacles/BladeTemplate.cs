@@ -19,7 +19,7 @@ public static class BladeTemplate
         var root = new SceneObject("Blade");
         var steel = Props.Paint("blade steel", Color.FromHex("#AEB4BC"));
         var saw = Props.Paint("blade saw", Color.FromHex("#D23B32"));
-        Shapes.Part(root, "Hub", PrimitiveShape.Cylinder, new Vector3(0, 0.4f, 0), new Vector3(0.5f, 0.8f, 0.5f), Props.Paint("blade hub", Color.FromHex("#4A4E55")));
+        Shapes.Part(root, "Hub", PrimitiveShape.Cylinder, new Vector3(0, 0.4f, 0), new Vector3(0.5f, 0.8f, 0.5f), Props.Paint("blade hub", Color.FromHex("#4A4E55")), shadow: true);
         var arm = root.CreateChild("Arm", new Vector3(0, 0.75f, 0));
         arm.AddComponent<RigidBody>().IsKinematic = true;
         var kill = arm.AddComponent<BoxCollider>();

@@ -29,10 +29,8 @@ public static class SpikesTemplate
         var spikes = root.AddComponent<Spikes>();
         spikes.restHeight = RestHeight;
 
-        var edge = Shapes.Part(root, "Warning Edge", PrimitiveShape.Cube, new Vector3(0, 0.01f, 0), new Vector3(size.X + 0.3f, 0.02f, size.Y + 0.3f), Props.Paint("spike edge", Color.FromHex("#F2C230")));
-        edge.GetComponent<MeshRenderer>()!.CastShadow = false;
-        var grate = Shapes.Part(root, "Grate", PrimitiveShape.Cube, new Vector3(0, 0.02f, 0), new Vector3(size.X, 0.02f, size.Y), Props.Paint("spike grate", Color.FromHex("#3A3D42")));
-        grate.GetComponent<MeshRenderer>()!.CastShadow = false;
+        Shapes.Part(root, "Warning Edge", PrimitiveShape.Cube, new Vector3(0, 0.01f, 0), new Vector3(size.X + 0.3f, 0.02f, size.Y + 0.3f), Props.Paint("spike edge", Color.FromHex("#F2C230")));
+        Shapes.Part(root, "Grate", PrimitiveShape.Cube, new Vector3(0, 0.02f, 0), new Vector3(size.X, 0.02f, size.Y), Props.Paint("spike grate", Color.FromHex("#3A3D42")));
         var group = root.CreateChild("Spike Group", new Vector3(0, RestHeight, 0));
         spikes.spikesObject = group;
         var steel = Props.Paint("spike steel", Color.FromHex("#C9CED6"));

@@ -7,6 +7,10 @@ public class LevelsWinnableTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
     public void TheBotWinsTheLevelWithInkToSpare(int level)
     {
         using var h = new HeadlessHost();
