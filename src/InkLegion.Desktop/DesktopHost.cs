@@ -76,6 +76,7 @@ public sealed class DesktopHost
                 FixedStep = _options.Frames.HasValue,
                 // A run of a fixed number of frames must not hang on a window that never had focus.
                 Pause = new PauseMenu { FollowsFocus = !_options.Frames.HasValue },
+                Mouse = input,
             };
             bool ok = RunFrames(loop, () => window.CloseRequested || signals.Requested || loop.Pause.QuitRequested);
             if (signals.Received is { } signal)

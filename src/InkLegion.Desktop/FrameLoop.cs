@@ -36,6 +36,12 @@ public sealed class FrameLoop
     /// <summary>The pause panel (Esc, focus loss): while it is open the game's frames do not run.</summary>
     public PauseMenu Pause { get; init; } = new();
 
+    /// <summary>The mouse, read for the pause panel (the game's own source may be the bot).</summary>
+    public IInputSource? Mouse { get; init; }
+
+    private readonly InputState _mouse = new();
+    private int _pausedFrames;
+
     /// <summary>Runs and draws one frame; saves it to the given file too. False when a save failed.</summary>
     public bool Step(string? saveAs = null)
     {
@@ -84,15 +90,34 @@ public sealed class FrameLoop
         return saved;
     }
 
-    private PauseInput PauseInputs(float real) => new(
-        Raylib.IsKeyPressed(KeyboardKey.Escape),
-        Raylib.IsWindowFocused(),
-        Raylib.GetMousePosition(),
-        Raylib.IsMouseButtonPressed(MouseButton.Left),
-        Raylib.IsMouseButtonReleased(MouseButton.Left),
-        real,
-        _window.Width,
-        _window.Height);
+    /// <summary>
+    /// The window's state for the pause panel. While the panel is open the mouse is read through
+    /// the same source as the game's (so a click shorter than a frame counts); the first read
+    /// after opening only clears what piled up while the bot played.
+    /// </summary>
+    private PauseInput PauseInputs(float real)
+    {
+        bool pressed = false, released = false;
+        var pointer = Raylib.GetMousePosition();
+        if (Pause.IsOpen && Mouse is not null)
+        {
+            Mouse.Sample(_mouse, _pausedFrames);
+            if (_pausedFrames++ > 0)
+            {
+                (pressed, released, pointer) = (_mouse.PointerDown, _mouse.PointerUp, _mouse.PointerPosition);
+            }
+        }
+        else if (Pause.IsOpen)
+        {
+            (pressed, released) = (Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+        }
+        else
+        {
+            _pausedFrames = 0;
+        }
+
+        return new PauseInput(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused(), pointer, pressed, released, real, _window.Width, _window.Height);
+    }
 
     private bool Save(string path)
     {
