@@ -17,7 +17,6 @@ public sealed class CameraMovement : Behaviour
     private DrawManager? _drawManagerScript;
     private UIManager? _uiManagerScript;
     private bool _cameraMoving;
-    private bool _wonLogged;
 
     public bool CameraMoving => _cameraMoving;
 
@@ -71,11 +70,6 @@ public sealed class CameraMovement : Behaviour
 
     public void FinalWinFun()
     {
-        if (!_wonLogged)
-        {
-            _wonLogged = true;
-            Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "level {0} won", LevelNumber), nameof(CameraMovement));
-        }
 
         int refund = _playerDataManagerScript?.PlayersRemainingInk() ?? 0;
         _playerDataManagerScript?.StageChange();
