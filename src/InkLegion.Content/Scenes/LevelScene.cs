@@ -142,6 +142,9 @@ public static class LevelScene
         var hud = scene.RootObjects.First(o => o.Name == "Level Canvas");
         var coins = LevelButtons.Build(hud, ui);
         WinPanelLayout.Build(scene, ui, coins);
+        var chest = uiObject.AddComponent<MilestoneTracker>();
+        chest.requireToOpen = road.RequireToOpen;
+        MilestoneLayout.Build(scene.RootObjects.First(o => o.Name == "Win Canvas"), chest, coins);
         FailPanelLayout.Build(scene, ui, coins);
         var powerUps = UiKit.Canvas(scene, "Power-Up Canvas");
         powerUps.GetComponent<UiCanvas>()!.MaxAspect = HudLayout.ColumnAspect;
