@@ -15,6 +15,8 @@ public sealed partial class AutoplayBot
     private Vector2? _release;
     private int _nextTap;
     private int _boughtInStage = -1;
+    private (int Warriors, int Enemies) _field;
+    private int _fieldSince;
 
     /// <summary>True when this frame belongs to a tap on a prompt.</summary>
     private bool TapPrompt(InputState state, int frame)
@@ -131,6 +133,34 @@ public sealed partial class AutoplayBot
 
         return best;
     }
+
+    /// <summary>
+    /// Buttons stand over parts of the sand (the ink button, the bars' edges): a stroke's ends,
+    /// and the zigzag's deeper pass, are pulled in towards the stroke's middle until no button is under them.
+    /// </summary>
+    private void KeepClearOfButtons()
+    {
+        var middle = (_from + _to) * 0.5f;
+        for (int i = 0; i < 8 && (OverButton(_from) || OverButton(_from + new Vector3(0, 0, 1.5f))); i++)
+            _from = Vector3.Lerp(_from, middle, 0.25f);
+        for (int i = 0; i < 8 && (OverButton(_to) || OverButton(_to + new Vector3(0, 0, 1.5f))); i++)
+            _to = Vector3.Lerp(_to, middle, 0.25f);
+    }
+
+    /// <summary>Notes when the count of either side last changed.</summary>
+    private void TrackField(int frame)
+    {
+        var now = (ScriptsInstance.PlayerDataManagerScript?.playersInFieldList.Count ?? 0, ScriptsInstance.EnemyDataManagerScript?.enemiesInList.Count ?? 0);
+        if (now == _field)
+            return;
+        _field = now;
+        _fieldSince = frame;
+    }
+
+    /// <summary>Nothing on the field has changed for ten seconds: the army stands stuck, and waiting for it is pointless.</summary>
+    private bool Stalled(int frame) => frame - _fieldSince > 600;
+
+    private bool OverButton(Vector3 world) => _runtime.Interface.IsPointerOverElement(ToScreen(world));
 
     private static bool Shown(SceneObject? obj) => obj is not null && obj.ActiveInHierarchy;
 }
