@@ -115,6 +115,9 @@ public static class LevelScene
             stageIndex++;
         }
 
+        if (data.Stages[^1].Castle is { } castle)
+            Castle.Build(scene, castle);
+
         var roster = scene.Create("PlayerDataManager").AddComponent<PlayerDataManager>();
         roster.stickManDataScript = units;
         roster.currentStickMan = data.Roster.CurrentStickMan;
