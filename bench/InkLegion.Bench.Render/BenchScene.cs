@@ -1,4 +1,5 @@
 using System.Numerics;
+using InkLegion.Content;
 using InkLegion.Engine;
 
 namespace InkLegion.Bench.Render;
@@ -8,16 +9,13 @@ internal sealed record BenchSetup(int Figures, bool FullScene, bool Showcase = f
 
 /// <summary>
 /// A battlefield for the render bench: a camera over a long green field, two armies of
-/// walking stick figures and, for the full scene, walls, a drawn stroke, sparks from the
+/// the game's own figures walking and striking and, for the full scene, walls, a drawn stroke, sparks from the
 /// engine's particle effects and the level's interface.
 /// </summary>
 internal static class BenchScene
 {
     public static readonly Material Ground = new("Ground", Color.FromHex("#7CC46A"));
     public static readonly Material Path = new("Path", Color.FromHex("#D9C58E"));
-    public static readonly Material Blue = new("Blue", Color.FromHex("#2F6BFF"));
-    public static readonly Material Red = new("Red", Color.FromHex("#E8423A"));
-    public static readonly Material Steel = new("Steel", Color.FromHex("#D5DCE4"));
     public static readonly Material Wood = new("Wood", Color.FromHex("#8A5A32"));
     public static readonly Material Wall = new("Wall", Color.FromHex("#A89F91"));
     public static readonly Material Dead = new("Dead", Color.FromHex("#8C8C8C"));
@@ -56,23 +54,21 @@ internal static class BenchScene
             float x = ((col + 0.5f) / columns * 22f) - 11f;
             float z = ((row + 0.5f) / rows * 30f) - 6f;
             bool enemy = row >= rows / 2;
-            var f = StickFigure.Create(scene, new Vector3(x, 0, z), enemy ? MathF.PI : 0f, enemy ? Red : Blue, Steel, Weapon.Sword, i * 0.7f, detailed: false);
-            f.GetComponent<SineWalk>()!.Speed = 0;
+            GameFigure.Create(scene, new Vector3(x, 0, z), enemy ? MathF.PI : 0f, enemy ? Palette.Foe : Palette.Army, WeaponKind.Sword, i * 0.37f, attack: i % 3 == 0);
         }
     }
 
     private static void Showcase(Scene scene)
     {
-        var weapons = new[] { Weapon.Sword, Weapon.Spear, Weapon.Sword, Weapon.Shield };
-        for (int i = 0; i < 4; i++)
-        {
-            var f = StickFigure.Create(scene, new Vector3(-3f + (i * 2f), 0, 2f + (i % 2)), 0.25f, Blue, i == 3 ? Wood : Steel, weapons[i], i * 1.3f);
-            f.GetComponent<SineWalk>()!.Speed = 0.6f;
-        }
+        var army = new[] { (WeaponKind.Sword, Palette.Army), (WeaponKind.Spear, Palette.ArmySpear), (WeaponKind.Bow, Palette.ArmyArcher), (WeaponKind.Sword, Palette.Army) };
+        for (int i = 0; i < army.Length; i++)
+            GameFigure.Create(scene, new Vector3(-3f + (i * 2f), 0, 2f + (i % 2)), 0.25f, army[i].Item2, army[i].Item1, i * 0.3f);
 
-        for (int i = 0; i < 3; i++)
-            StickFigure.Create(scene, new Vector3(-2f + (i * 2.2f), 0, 11f), MathF.PI - 0.2f, Red, Steel, weapons[i], i * 0.9f);
-        StickFigure.Create(scene, new Vector3(4.5f, 0, 14f), MathF.PI, Red, Steel, Weapon.Sword, 0, scale: 2.2f);
+        var foes = new[] { WeaponKind.Sword, WeaponKind.Spear, WeaponKind.Axe };
+        for (int i = 0; i < foes.Length; i++)
+            GameFigure.Create(scene, new Vector3(-2f + (i * 2.2f), 0, 11f), MathF.PI - 0.2f, Palette.Foe, foes[i], i * 0.4f, attack: true);
+        GameFigure.Create(scene, new Vector3(4.5f, 0, 14f), MathF.PI, Palette.FoeGiant, WeaponKind.Club, 0, BodyShape.Giant, attack: true);
+        GameFigure.Beast(scene, new Vector3(-4.5f, 0, 13f), MathF.PI + 0.3f, QuadrupedKind.Bear, 0.2f);
         Walls(scene, 4, spread: 0.55f);
         Stroke(scene, 120, showcase: true);
         Sparks(scene, 2, 20);

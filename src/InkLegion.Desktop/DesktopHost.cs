@@ -30,12 +30,13 @@ public sealed class DesktopHost
                 : LogFile.Unavailable(Path.Combine(folder.Preferred, LogFile.FileName), "no folder can be written");
             using var window = new GameWindow(_options.Width, _options.Height, _options.Fullscreen);
             using var fonts = new FontSet();
+            using var input = new DesktopInput();
             audio = RaylibAudio.Open();
             runtime = new Runtime(new RuntimeOptions
             {
                 DataDirectory = dataDir,
                 Seed = _options.Seed,
-                Input = new DesktopInput(),
+                Input = input,
                 ScreenWidth = window.Width,
                 ScreenHeight = window.Height,
                 Audio = audio,
@@ -70,8 +71,14 @@ public sealed class DesktopHost
                 SaveNotice.Show(runtime, notice);
 
             using var renderer = new FrameRenderer(fonts);
-            var loop = new FrameLoop(runtime, window, renderer) { FixedStep = _options.Frames.HasValue };
-            bool ok = RunFrames(loop, () => window.CloseRequested || signals.Requested);
+            var loop = new FrameLoop(runtime, window, renderer)
+            {
+                FixedStep = _options.Frames.HasValue,
+                // A run of a fixed number of frames must not hang on a window that never had focus.
+                Pause = new PauseMenu { FollowsFocus = !_options.Frames.HasValue },
+                Mouse = input,
+            };
+            bool ok = RunFrames(loop, () => window.CloseRequested || signals.Requested || loop.Pause.QuitRequested);
             if (signals.Received is { } signal)
                 runtime.Log.Info($"closing on {signal}", "Desktop");
             if (_options.Report)

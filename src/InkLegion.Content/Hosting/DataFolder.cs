@@ -1,3 +1,5 @@
+using InkLegion.Engine;
+
 namespace InkLegion.Content;
 
 /// <summary>Where a run keeps its saves and log, and what the player and the log are told about it.</summary>
@@ -21,15 +23,21 @@ public static class DataFolder
     public static string TempFallback =>
         Path.Combine(Path.GetTempPath(), $"{DataDirectory.FolderName}-{Environment.UserName}");
 
-    public static DataFolderChoice Open(string preferred, string? fallback)
+    /// <summary>The saves carried over to the fallback folder, so a read-only data folder still gives the player their progress.</summary>
+    private static readonly string[] SaveFiles = { Preferences.FileName, SaveData.FileName };
+
+    /// <summary>Chooses the folder; <paramref name="problemOf"/> stands in for the disk's answer in tests.</summary>
+    public static DataFolderChoice Open(string preferred, string? fallback, Func<string, string?>? problemOf = null)
     {
-        string? problem = Problem(preferred);
+        problemOf ??= Problem;
+        string? problem = problemOf(preferred);
         if (problem is null)
             return new DataFolderChoice(preferred, null, null, preferred);
 
-        string? fallbackProblem = fallback is null ? null : Problem(fallback);
+        string? fallbackProblem = fallback is null ? null : problemOf(fallback);
         if (fallback is not null && fallbackProblem is null)
         {
+            CarryOver(preferred, fallback);
             return new DataFolderChoice(
                 fallback,
                 "TEMPORARY SAVES: PROGRESS MAY BE LOST AT RESTART",
@@ -45,6 +53,29 @@ public static class DataFolder
             "PROGRESS IS NOT SAVED: NO FOLDER CAN BE WRITTEN",
             $"No folder can keep the saves: neither {tried} can be written. This run keeps its progress in memory only, and log.txt, which would have been in {preferred}, is not written",
             preferred);
+    }
+
+    /// <summary>
+    /// Copies the saves of a folder that can be read but not written into the fallback, each only
+    /// where the fallback has none of its own (one there is the newer: an earlier run wrote it).
+    /// </summary>
+    private static void CarryOver(string from, string to)
+    {
+        foreach (var name in SaveFiles)
+        {
+            string source = Path.Combine(from, name);
+            string target = Path.Combine(to, name);
+            if (RegularFile.KindOf(source) != FileKind.Regular || RegularFile.KindOf(target) != FileKind.Absent)
+                continue;
+            try
+            {
+                File.Copy(source, target);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Unreadable there as well: the fallback starts afresh, as it would have anyway.
+            }
+        }
     }
 
     /// <summary>Null when the folder exists (made if need be) and a file can be written in it; else why not.</summary>

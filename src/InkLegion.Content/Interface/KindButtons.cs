@@ -13,7 +13,7 @@ public static class KindButtons
     private const float Disc = 126;
     private const float ColumnX = 110;
 
-    public static void Build(SceneObject canvas, StickManSelector selector, UIManager ui)
+    public static void Build(SceneObject canvas, SceneObject overlays, StickManSelector selector, UIManager ui)
     {
         // A column at the left edge, beside the field and above the draw area, which stays whole.
         (selector.swordIcon, selector.swordIconButton, _) = Kind(canvas, "Sword", 1360, "sword", Palette.Army);
@@ -23,9 +23,9 @@ public static class KindButtons
         selector.swordOutLineSprite = selector.arrowOutLineSprite = selector.spearOutLineSprite = UiPicture.RoundedRect;
         selector.imageMoveYValue = 16;
 
-        selector.arrowTutorialPanel = Introduction(canvas, "Arrow Introduction", 1180, "TAP THE ARCHER\n<size=50>TO DRAW ARCHERS</size>");
-        selector.spearTutorialPanel = Introduction(canvas, "Spear Introduction", 1000, "TAP THE SPEARMAN\n<size=50>TO DRAW SPEARMEN</size>");
-        UnlockPanel(canvas, ui);
+        selector.arrowTutorialPanel = Spotlight.Build(overlays, "Arrow Introduction", UiKit.BottomLeft, new Vector2(ColumnX, 1180), Size, "TAP THE ARCHER\n<size=50>TO DRAW ARCHERS</size>", 1);
+        selector.spearTutorialPanel = Spotlight.Build(overlays, "Spear Introduction", UiKit.BottomLeft, new Vector2(ColumnX, 1000), Size, "TAP THE SPEARMAN\n<size=50>TO DRAW SPEARMEN</size>", 1);
+        UnlockPanel(overlays, ui);
     }
 
     private static (SceneObject Icon, UiButton Button, UiText LevelText) Kind(SceneObject canvas, string name, float y, string icon, Color color)
@@ -44,39 +44,11 @@ public static class KindButtons
         return (frame.Owner, button, level);
     }
 
-    /// <summary>A dim veil over everything but the new kind's button, so that button is the only thing to press.</summary>
-    private static SceneObject Introduction(SceneObject canvas, string name, float y, string text)
-    {
-        var panel = UiKit.Node(canvas, name, UiKit.Center, Vector2.Zero, new Vector2(1080, 1920));
-        panel.GetComponent<UiRect>()!.Stretch();
-        float half = Size / 2;
-        // Four pieces round the button, each running on past the window's edge whatever its shape.
-        Veil(panel, "Veil Below", new Vector2(-5000, y - half - 5000), new Vector2(10000, 5000));
-        Veil(panel, "Veil Above", new Vector2(-5000, y + half), new Vector2(10000, 5000));
-        Veil(panel, "Veil Left", new Vector2(-5000, y - half), new Vector2(5000 + ColumnX - half, Size));
-        Veil(panel, "Veil Right", new Vector2(ColumnX + half, y - half), new Vector2(10000, Size));
-
-        var label = UiKit.Text(panel, "Text", UiKit.BottomLeft, new Vector2(ColumnX + 470, y + 10), new Vector2(740, 200), text, 66, Color.White, outline: 6);
-        label.RaycastTarget = false;
-        var finger = UiKit.Image(panel, "Hand", UiKit.BottomLeft, new Vector2(ColumnX + 140, y - 40), new Vector2(130, 130), Color.White, UiPicture.Named("hand"));
-        finger.RaycastTarget = false;
-        var bob = finger.Owner.AddComponent<UiLoopAnimation>();
-        bob.Kind = UiLoopKind.Bob;
-        bob.Amplitude = 20;
-        panel.SetActive(false);
-        return panel;
-    }
-
-    private static void Veil(SceneObject panel, string name, Vector2 bottomLeft, Vector2 size)
-    {
-        var piece = UiKit.Image(panel, name, UiKit.BottomLeft, bottomLeft, size, new Color(0, 0, 0, 0.5f), UiPicture.Rect, raycast: true);
-        piece.Owner.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
-    }
-
     private static void UnlockPanel(SceneObject canvas, UIManager ui)
     {
         var panel = UiKit.Image(canvas, "Character Unlock Panel", UiKit.Center, Vector2.Zero, new Vector2(1080, 1920), new Color(0, 0, 0, 0.6f), UiPicture.Rect, raycast: true);
-        panel.Owner.GetComponent<UiRect>()!.Stretch();
+        // Past the canvas's edges too: in a wide window the canvas is a column in the middle.
+        panel.Owner.GetComponent<UiRect>()!.Stretch(-4000);
         panel.Owner.AddComponent<UiPanel>();
         var card = UiKit.Image(panel.Owner, "Card", UiKit.Center, new Vector2(0, 80), new Vector2(820, 900), UiKit.Paper, UiPicture.RoundedRect, 60);
         UiKit.Text(card.Owner, "Title", UiKit.Top, new Vector2(0, -70), new Vector2(760, 100), "NEW WARRIOR!", 80, UiKit.Ink, outline: 0);

@@ -12,6 +12,7 @@ public static class LevelHud
     public static void Build(Scene scene, UIManager ui, int stages)
     {
         var canvas = UiKit.Canvas(scene, "Level Canvas");
+        canvas.GetComponent<UiCanvas>()!.MaxAspect = HudLayout.ColumnAspect;
 
         var top = UiKit.Image(canvas, "Top Bar", UiKit.Top, new Vector2(0, -40), new Vector2(1000, 250), UiKit.Shade, UiPicture.RoundedRect, 40);
         ui.levelNumberText = UiKit.Text(top.Owner, "Level Number", UiKit.Top, new Vector2(0, -18), new Vector2(600, 80), "LEVEL 1", 60, Color.White, outline: 4);
@@ -32,15 +33,23 @@ public static class LevelHud
 
         StageProgress(top.Owner, ui, stages);
 
-        var army = UiKit.Image(canvas, "Army Count", UiKit.TopLeft, new Vector2(40 + 110, -320 - 45), new Vector2(220, 90), UiKit.Ink, UiPicture.RoundedRect, 45);
-        UiKit.Image(army.Owner, "Icon", new Vector2(0, 0.5f), new Vector2(45, 0), new Vector2(64, 64), Color.White, UiPicture.Named("sword"));
-        ui.playerCountText = UiKit.Text(army.Owner, "Count", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(120, 90), "0", 54, Color.White, outline: 3);
+        // The count has a lane of its own beside the icon, wide enough for three digits; the
+        // pills are placed by the layout, which knows the window's shape.
+        var pill = HudLayout.PillSize;
+        var army = UiKit.Image(canvas, "Army Count", UiKit.TopLeft, Vector2.Zero, pill, UiKit.Ink, UiPicture.RoundedRect, 45);
+        UiKit.Image(army.Owner, "Icon", new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(64, 64), Color.White, UiPicture.Named("sword"));
+        ui.playerCountText = UiKit.Text(army.Owner, "Count", new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(150, 90), "0", 54, Color.White, TextAlign.Left, outline: 3);
 
-        var enemies = UiKit.Image(canvas, "Enemy Count", UiKit.TopRight, new Vector2(-40 - 110, -320 - 45), new Vector2(220, 90), UiKit.Enemy, UiPicture.RoundedRect, 45);
-        UiKit.Image(enemies.Owner, "Icon", new Vector2(1, 0.5f), new Vector2(-45, 0), new Vector2(64, 64), Color.White, UiPicture.Named("skull"));
-        ui.enemyCountText = UiKit.Text(enemies.Owner, "Count", new Vector2(0.4f, 0.5f), Vector2.Zero, new Vector2(120, 90), "0", 54, Color.White, outline: 3);
+        var enemies = UiKit.Image(canvas, "Enemy Count", UiKit.TopRight, Vector2.Zero, pill, UiKit.Enemy, UiPicture.RoundedRect, 45);
+        UiKit.Image(enemies.Owner, "Icon", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(64, 64), Color.White, UiPicture.Named("skull"));
+        ui.enemyCountText = UiKit.Text(enemies.Owner, "Count", new Vector2(1, 0.5f), new Vector2(-100, 0), new Vector2(150, 90), "0", 54, Color.White, TextAlign.Right, outline: 3);
 
-        var notice = UiKit.Text(canvas, "Out Of Ink", UiKit.Center, new Vector2(0, 260), new Vector2(900, 140), "OUT OF INK!", 96, UiKit.Enemy, outline: 7);
+        var layout = canvas.AddComponent<HudLayout>();
+        layout.army = army.Owner.GetComponent<UiRect>();
+        layout.enemies = enemies.Owner.GetComponent<UiRect>();
+
+        // Low over the draw area, where the player looks for ink, and clear of the enemy line.
+        var notice = UiKit.Text(canvas, "Out Of Ink", UiKit.Bottom, new Vector2(0, 330), new Vector2(900, 140), "OUT OF INK!", 96, UiKit.Enemy, outline: 7);
         notice.Owner.AddComponent<UiLoopAnimation>().Amplitude = 0.06f;
         notice.Owner.SetActive(false);
         ui.outOfInkText = notice.Owner;
@@ -57,7 +66,8 @@ public static class LevelHud
         ui.handTutorialObject = tutorial;
         ui.hand = hand.Owner;
 
-        var inkButton = UiKit.Image(canvas, "Ink Button", UiKit.BottomRight, new Vector2(-130, 420), new Vector2(170, 170), UiKit.Ink, UiPicture.Circle, raycast: true);
+        // Over the right-hand end of the draw area, which the field's framing keeps at the bottom.
+        var inkButton = UiKit.Image(canvas, "Ink Button", UiKit.BottomRight, new Vector2(-275, 300), new Vector2(170, 170), UiKit.Ink, UiPicture.Circle, raycast: true);
         UiKit.Image(inkButton.Owner, "Icon", UiKit.Center, Vector2.Zero, new Vector2(100, 100), Color.White, UiPicture.Named("ink"));
         ui.inkIncrementButton = inkButton.Owner.AddComponent<UiButton>();
         var pulse = inkButton.Owner.AddComponent<UiLoopAnimation>();
@@ -65,10 +75,10 @@ public static class LevelHud
         pulse.Speed = 1.6f;
         pulse.Enabled = false;
         ui.inkIncrementButtonAnim = pulse;
-        var pointer = UiKit.Image(canvas, "Ink Indicator", UiKit.BottomRight, new Vector2(-130, 600), new Vector2(90, 90), Color.White, UiPicture.Named("arrow"));
+        var pointer = UiKit.Image(canvas, "Ink Indicator", UiKit.BottomRight, new Vector2(-315, 480), new Vector2(90, 90), Color.White, UiPicture.Named("arrow"));
         pointer.Owner.SetActive(false);
         ui.inkInGameIndicator = pointer.Owner;
-        // The in-level ink power-up arrives with the power-up bar; until then its button stays off screen.
+        // The power-up bar takes the button into its column and decides when it shows.
         inkButton.Owner.SetActive(false);
 
         var fps = UiKit.Text(canvas, "FPS", UiKit.BottomLeft, new Vector2(110, 36), new Vector2(200, 44), "FPS:0", 28, new Color(1, 1, 1, 0.55f), TextAlign.Left);

@@ -4,7 +4,7 @@ using InkLegion.Engine;
 
 namespace InkLegion.Content;
 
-/// <summary>The main menu's screen: the coin balance, the level to play, the ink upgrade panel and the battle button.</summary>
+/// <summary>The main menu's screen: the coin balance, the ink upgrade panel and the battle button (the level map goes above the panel).</summary>
 public static class MenuLayout
 {
     public static void Build(Scene scene, MenuManager menu, InkManager ink, CoinManager wallet)
@@ -16,9 +16,7 @@ public static class MenuLayout
         UiKit.Image(coins.Owner, "Icon", new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(68, 68), UiKit.Gold, UiPicture.Named("coin"));
         wallet.coinCountText = UiKit.Text(coins.Owner, "Count", new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(190, 96), "0", 52, Color.White, outline: 3);
 
-        var level = UiKit.Image(canvas, "Next Level", UiKit.Center, new Vector2(0, 380), new Vector2(420, 420), new Color(1, 1, 1, 0.2f), UiPicture.Circle);
-        UiKit.Image(level.Owner, "Castle", UiKit.Center, new Vector2(0, 40), new Vector2(240, 240), UiKit.Paper, UiPicture.Named("castle"));
-        UiKit.Text(level.Owner, "Level", UiKit.Bottom, new Vector2(0, 40), new Vector2(400, 90), string.Format(System.Globalization.CultureInfo.InvariantCulture, "LEVEL {0}", SaveData.GetLevelNumber()), 64, Color.White, outline: 5);
+        // The level to play stands in the level map, between the title and the ink panel.
 
         InkPanel(canvas, menu, ink, coins.Owner);
 

@@ -36,7 +36,6 @@ public static class BridgeTemplate
         gap.layerType = GameLayers.MaskOf(GameLayers.Player);
         var water = Shapes.Part(gapObject, "Water", PrimitiveShape.Plane, new Vector3(0, 0.02f, 0), new Vector3(gapSize.X - 0.3f, 1, gapSize.Y - 0.3f),
             Props.Paint("gap water", Color.FromHex("#2B4A6B")));
-        water.GetComponent<MeshRenderer>()!.CastShadow = false;
 
         float width = gapSize.X + 0.4f;
         float length = gapSize.Y + 0.8f;
@@ -59,7 +58,7 @@ public static class BridgeTemplate
         for (int i = 0; i < planks; i++)
         {
             float z = (-length / 2) + ((i + 0.5f) * step);
-            Shapes.Part(section, "Plank", PrimitiveShape.Cube, new Vector3(0, -0.05f, z), new Vector3(width, 0.12f, step * 0.85f), plank);
+            Shapes.Part(section, "Plank", PrimitiveShape.Cube, new Vector3(0, 0.04f, z), new Vector3(width, 0.12f, step * 0.85f), plank);
         }
 
         foreach (float x in new[] { -width / 2, width / 2 })

@@ -52,8 +52,7 @@ public static class HoleTemplate
         volume.IsTrigger = true;
         volume.Center = new Vector3(0, 1, 0);
         root.AddComponent<NavSurface>().Walkable = false;
-        var pit = Shapes.Part(root, "Pit", PrimitiveShape.Plane, new Vector3(0, 0.015f, 0), Vector3.One, Props.Paint("hole pit", Palette.Hole));
-        pit.GetComponent<MeshRenderer>()!.CastShadow = false;
+        Shapes.Part(root, "Pit", PrimitiveShape.Plane, new Vector3(0, 0.015f, 0), Vector3.One, Props.Paint("hole pit", Palette.Hole));
         var rim = root.CreateChild("Rim");
         var stone = Props.Paint("hole rim", Color.FromHex("#6F675C"));
         // Stones on the unit square's edge; sizing the hole spreads them along its sides.

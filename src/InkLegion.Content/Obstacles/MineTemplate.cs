@@ -52,9 +52,8 @@ public static class MineTemplate
 
         var plate = root.CreateChild("Plate");
         Shapes.Part(plate, "Plate", PrimitiveShape.Cylinder, new Vector3(0, 0.01f, 0), new Vector3(1, 0.02f, 1), Props.Paint("mine plate", Color.FromHex("#6B5B45")));
-        var ring = Shapes.Part(root, "Danger Ring", PrimitiveShape.Cylinder, new Vector3(0, 0.015f, 0), new Vector3(5, 0.01f, 5),
+        Shapes.Part(root, "Danger Ring", PrimitiveShape.Cylinder, new Vector3(0, 0.015f, 0), new Vector3(5, 0.01f, 5),
             Props.Paint("mine ring", new Color(1f, 0.25f, 0.2f, 0.18f), unlit: true));
-        ring.GetComponent<MeshRenderer>()!.CastShadow = false;
         range.bomTutorialText = Shapes.Hint(root, "Mines blow up warriors!", 1.6f);
         return root;
     }

@@ -55,7 +55,7 @@ public static class RockTemplate
         var pulse = spin.CreateChild("Boulder");
         var stone = Props.Paint("boulder", Color.FromHex("#8E8576"));
         var dark = Props.Paint("boulder dark", Color.FromHex("#6E665A"));
-        Shapes.Part(pulse, "Core", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(diameter), stone);
+        Shapes.Part(pulse, "Core", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(diameter), stone, shadow: true);
         Shapes.Part(pulse, "Knob", PrimitiveShape.Sphere, new Vector3(r * 0.5f, r * 0.45f, 0), new Vector3(diameter * 0.45f), dark);
         Shapes.Part(pulse, "Knob", PrimitiveShape.Sphere, new Vector3(-r * 0.55f, -r * 0.2f, r * 0.35f), new Vector3(diameter * 0.4f), dark);
         var invite = pulse.AddComponent<Animator>();

@@ -6,7 +6,7 @@ namespace InkLegion.Content;
 /// <summary>Primitive parts for the low-poly props: a shape, where it sits, its size, its paint.</summary>
 internal static class Shapes
 {
-    public static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Material material, Quaternion? rotation = null)
+    public static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Material material, Quaternion? rotation = null, bool shadow = false)
     {
         var part = parent.CreateChild(name, at);
         part.Transform.LocalScale = size;
@@ -15,7 +15,8 @@ internal static class Shapes
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.Shape = shape;
         renderer.Material = material;
-        renderer.CastShadow = true;
+        // A shadow is a round blob as wide as the part: only for compact parts that stand up.
+        renderer.CastShadow = shadow;
         return part;
     }
 

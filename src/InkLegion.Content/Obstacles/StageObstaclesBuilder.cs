@@ -23,6 +23,15 @@ public static class StageObstaclesBuilder
         foreach (var bridge in o.Bridges)
             BridgeTemplate.Place(scene, bridge, $"Bridge {stage}-{++n}");
         n = 0;
+        foreach (var spikes in o.Spikes)
+            SpikesTemplate.Place(scene, spikes, $"Spikes {stage}-{++n}");
+        n = 0;
+        foreach (var blade in o.Blades)
+            BladeTemplate.Place(scene, blade, $"Blade {stage}-{++n}");
+        n = 0;
+        foreach (var barrier in o.Barriers)
+            BarrierTemplate.Place(scene, barrier, $"Barrier {stage}-{++n}");
+        n = 0;
         foreach (var catapult in o.Catapults)
             CatapultTemplate.Place(scene, catapult, (LevelStages)stage, $"Catapult {stage}-{++n}");
     }

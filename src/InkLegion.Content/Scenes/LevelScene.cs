@@ -64,6 +64,7 @@ public static class LevelScene
         scene.Create("ScriptsInstance").AddComponent<ScriptsInstance>();
         foreach (var area in data.Ground)
             Props.Ground(scene, area);
+        Meadow.Build(scene, data.Ground);
 
         var first = data.Stages[0].Camera;
         var main = scene.Create("Main Camera", first.Position);
@@ -117,6 +118,7 @@ public static class LevelScene
 
         if (data.Stages[^1].Castle is { } castle)
             Castle.Build(scene, castle);
+        StageFraming.Attach(scene, data, movement.stageCams);
 
         var roster = scene.Create("PlayerDataManager").AddComponent<PlayerDataManager>();
         roster.stickManDataScript = units;
@@ -142,13 +144,20 @@ public static class LevelScene
         var hud = scene.RootObjects.First(o => o.Name == "Level Canvas");
         var coins = LevelButtons.Build(hud, ui);
         WinPanelLayout.Build(scene, ui, coins);
+        var chest = uiObject.AddComponent<MilestoneTracker>();
+        chest.requireToOpen = road.RequireToOpen;
+        MilestoneLayout.Build(scene.RootObjects.First(o => o.Name == "Win Canvas"), chest, coins);
         FailPanelLayout.Build(scene, ui, coins);
         var powerUps = UiKit.Canvas(scene, "Power-Up Canvas");
+        powerUps.GetComponent<UiCanvas>()!.MaxAspect = HudLayout.ColumnAspect;
+        // Tutorials and introductions veil the bars and the field, under the end panels.
+        var overlays = UiKit.Canvas(scene, "Tutorial Canvas", sortOrder: 1);
         ZonePrompts.Build(powerUps, ui);
+        PowerUpBar.Build(powerUps, overlays, ui, coins);
         var selector = scene.Create("StickManSelector").AddComponent<StickManSelector>();
         selector.arrowUnlockNumber = road.ArrowUnlockNumber;
         selector.spearUnlockNumber = road.SpearUnlockNumber;
-        KindButtons.Build(powerUps, selector, ui);
+        KindButtons.Build(powerUps, overlays, selector, ui);
         if (scene.Runtime.InputSource is AutoplayBot)
             FingerHand.Build(scene);
 

@@ -18,5 +18,7 @@ public static class MenuScene
         var ink = menuObject.AddComponent<InkManager>();
         var wallet = menuObject.AddComponent<CoinManager>();
         MenuLayout.Build(scene, menu, ink, wallet);
+        var canvas = scene.RootObjects.First(o => o.Name == "Menu Canvas");
+        LevelMap.Build(canvas, SceneList.LevelCount, SaveData.GetLevelNumber());
     }
 }

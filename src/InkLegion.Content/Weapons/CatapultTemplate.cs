@@ -21,10 +21,14 @@ public static class CatapultTemplate
     /// <summary>How long one throw lasts: the rhythm may not be shorter.</summary>
     public const float ThrowLength = 5.8f;
 
+    private const float Scale = 1.5f;
+
     public static SceneObject Place(Scene scene, CatapultPlacement c, LevelStages stage, string name)
     {
         var obj = scene.Runtime.Instantiate(Template.Value, c.Position, Shapes.AboutY(180));
         obj.Name = name;
+        // Built to a small scale; drawn larger so it reads on a phone-sized window.
+        obj.Transform.LocalScale = new Vector3(Scale);
         var catapult = obj.GetComponent<BombCatapult>()!;
         catapult.stage = stage;
         catapult.timeToReleaseBomb = MathF.Max(c.Period, ThrowLength);
@@ -41,7 +45,7 @@ public static class CatapultTemplate
         var wood = Props.Paint("catapult wood", Color.FromHex("#8B5A2B"));
         var dark = Props.Paint("catapult wood dark", Color.FromHex("#5E3B1C"));
         var trim = Props.Paint("catapult trim", Palette.Foe);
-        Shapes.Part(root, "Frame", PrimitiveShape.Cube, new Vector3(0, 0.45f, 0), new Vector3(1.5f, 0.3f, 2.4f), wood);
+        Shapes.Part(root, "Frame", PrimitiveShape.Cube, new Vector3(0, 0.45f, 0), new Vector3(1.5f, 0.3f, 2.4f), wood, shadow: true);
         foreach (var (x, z) in new[] { (-0.85f, -0.8f), (0.85f, -0.8f), (-0.85f, 0.8f), (0.85f, 0.8f) })
             Shapes.Part(root, "Wheel", PrimitiveShape.Cylinder, new Vector3(x, 0.35f, z), new Vector3(0.7f, 0.14f, 0.7f), dark, Shapes.AboutZ(90));
         foreach (float x in new[] { -0.6f, 0.6f })
@@ -127,8 +131,7 @@ public static class CatapultTemplate
         foreach (float angle in BombProjectile.LaunchAngles)
         {
             var marker = root.CreateChild($"Marker {angle}");
-            var disc = Shapes.Part(marker, "Disc", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(2.4f, 0.01f, 2.4f), mark);
-            disc.GetComponent<MeshRenderer>()!.CastShadow = false;
+            Shapes.Part(marker, "Disc", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(2.4f, 0.01f, 2.4f), mark);
             Shapes.Part(marker, "Cross", PrimitiveShape.Cube, new Vector3(0, 0.01f, 0), new Vector3(1.6f, 0.01f, 0.18f), mark, Shapes.AboutY(45));
             Shapes.Part(marker, "Cross", PrimitiveShape.Cube, new Vector3(0, 0.01f, 0), new Vector3(1.6f, 0.01f, 0.18f), mark, Shapes.AboutY(-45));
             marker.SetActive(false);

@@ -3,9 +3,16 @@ using Raylib_cs;
 
 namespace InkLegion.Desktop;
 
-/// <summary>The mouse as the player's finger (left button) and the keys the game listens to.</summary>
-public sealed class DesktopInput : IInputSource
+/// <summary>
+/// The mouse as the player's finger (left button) and the keys the game listens to. A click
+/// shorter than a frame, which the window library cannot see, is told by the X server and
+/// comes to the game as a press and a release in the same frame.
+/// </summary>
+public sealed class DesktopInput : IInputSource, IDisposable
 {
+    private readonly X11Clicks? _clicks = X11Clicks.TryOpen();
+    private bool _busyLastFrame;
+
     private static readonly (KeyboardKey Native, Key Game)[] Keys =
     {
         (KeyboardKey.S, Key.S),
@@ -24,11 +31,15 @@ public sealed class DesktopInput : IInputSource
     {
         state.PointerPosition = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool up = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        bool held = down || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var (presses, releases) = _clicks?.Drain() ?? (0, 0);
+        if (QuickTap.Missed(down, up, held, _busyLastFrame, presses, releases, Raylib.IsCursorOnScreen()))
+            down = up = true;
+        _busyLastFrame = down || up || held;
         state.PointerDown = down;
-
-        // A click shorter than a frame still counts as held in the frame it went down.
-        state.PointerHeld = down || Raylib.IsMouseButtonDown(MouseButton.Left);
-        state.PointerUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        state.PointerHeld = held;
+        state.PointerUp = up;
         state.ClearKeys();
         foreach (var (native, game) in Keys)
         {
@@ -36,4 +47,6 @@ public sealed class DesktopInput : IInputSource
                 state.SetKeyDown(game);
         }
     }
+
+    public void Dispose() => _clicks?.Dispose();
 }

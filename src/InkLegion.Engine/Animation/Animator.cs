@@ -152,7 +152,7 @@ public sealed class Animator : Component, IAnimated, IClipEventTarget
     private void Enter(int index, float fadeIn)
     {
         _state = _controller!.States[index];
-        _playback.Start(_state.Clip, _binder.Bind(_state.Clip, Transform), fadeIn);
+        _playback.Start(_state.Clip, _binder.Bind(_state.Clip, Transform, _playback), fadeIn);
     }
 
     private void ApplyTriggers()

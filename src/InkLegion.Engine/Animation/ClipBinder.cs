@@ -2,19 +2,24 @@ namespace InkLegion.Engine;
 
 /// <summary>
 /// Finds, once per clip, the bone objects that the clip's tracks name below the playing
-/// object. A copied figure binds to its own bones, because it looks them up in its own tree.
+/// object, and links them to the playback that poses them. A copied figure binds to its own
+/// bones, because it looks them up in its own tree.
 /// </summary>
 internal sealed class ClipBinder
 {
     private readonly Dictionary<Clip, Transform?[]> _bound = new(ReferenceEqualityComparer.Instance);
 
-    public Transform?[] Bind(Clip clip, Transform root)
+    public Transform?[] Bind(Clip clip, Transform root, ClipPlayback playback)
     {
         if (_bound.TryGetValue(clip, out var bones))
             return bones;
         bones = new Transform?[clip.Tracks.Count];
         for (int i = 0; i < bones.Length; i++)
+        {
             bones[i] = Resolve(root, clip.Tracks[i].Path);
+            bones[i]?.DrivenBy(playback);
+        }
+
         _bound[clip] = bones;
         return bones;
     }

@@ -5,6 +5,11 @@ namespace InkLegion.Engine;
 /// <summary>
 /// One clip playing on a set of bones: its time, the events still due in this pass, an
 /// optional fade from the pose the bones had when it started, and writing the pose.
+/// The pose of a step is written when something first looks at one of the bones (or at
+/// anything below them), not at the end of the step: a figure nobody looks at (off screen, or
+/// in a headless battle with its weapon sheathed) costs no bone writes. The bones carry a link
+/// to this playback for that, and every change of the playback writes the owed pose first, so
+/// what any reader sees is exactly what an eager write would have left.
 /// </summary>
 internal sealed class ClipPlayback
 {
@@ -19,6 +24,12 @@ internal sealed class ClipPlayback
     private float _fade;
     private float _fadeElapsed;
     private bool _settled;
+
+    /// <summary>The pose of the last step is owed to the bones.</summary>
+    public bool Pending { get; private set; }
+
+    /// <summary>A playback that writes bones above some of these; its pose is owed first.</summary>
+    internal ClipPlayback? Outer { get; set; }
 
     public Clip? Clip { get; private set; }
 
@@ -35,6 +46,7 @@ internal sealed class ClipPlayback
 
     public void Start(Clip clip, Transform?[] bones, float fadeIn)
     {
+        Flush();
         Clip = clip;
         _bones = bones;
         Time = 0f;
@@ -51,6 +63,7 @@ internal sealed class ClipPlayback
     /// <summary>Jumps to a time of the current pass; events before it are passed over.</summary>
     public void Seek(float time)
     {
+        Flush();
         if (Clip is null)
             return;
         Time = Math.Clamp(time, 0f, Clip.Length);
@@ -62,6 +75,7 @@ internal sealed class ClipPlayback
 
     public void Stop()
     {
+        Flush();
         Clip = null;
         Ended = false;
         Generation++;
@@ -70,6 +84,7 @@ internal sealed class ClipPlayback
     /// <summary>Moves the time on, firing the events passed; returns the seconds left over when the clip ended in this step, else -1.</summary>
     public float Advance(float delta, IClipEventTarget target)
     {
+        Flush();
         var clip = Clip;
         if (clip is null)
             return -1f;
@@ -114,8 +129,25 @@ internal sealed class ClipPlayback
         }
     }
 
-    /// <summary>Writes the pose at the current time to the bones (nothing once a held end pose is written).</summary>
+    /// <summary>Owes the bones the pose at the current time (nothing once a held end pose is written).</summary>
     public void Apply()
+    {
+        if (Clip is not null && !_settled)
+            Pending = true;
+    }
+
+    /// <summary>Writes the owed pose (an outer playback's first), if any.</summary>
+    public void Flush()
+    {
+        if (Outer is { Pending: true } outer)
+            outer.Flush();
+        if (!Pending)
+            return;
+        Pending = false;
+        WritePose();
+    }
+
+    private void WritePose()
     {
         var clip = Clip;
         if (clip is null || _settled)

@@ -51,7 +51,7 @@ public sealed class ClipPlayer : Component, IAnimated, IClipEventTarget
             return false;
         }
 
-        _playback.Start(clip, _binder.Bind(clip, Transform), fadeIn);
+        _playback.Start(clip, _binder.Bind(clip, Transform, _playback), fadeIn);
         return true;
     }
 

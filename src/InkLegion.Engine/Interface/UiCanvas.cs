@@ -14,6 +14,13 @@ public class UiCanvas : Component
     /// <summary>The design size the layout is written against.</summary>
     public Vector2 ReferenceSize { get; set; } = new(1080, 1920);
 
+    /// <summary>
+    /// The widest shape (width / height) the layout takes, 0 for none: a wider window lays the
+    /// canvas out in a centred column of this shape, so a wide screen keeps the widgets grouped
+    /// in the middle instead of pinning them to its far corners.
+    /// </summary>
+    public float MaxAspect { get; set; }
+
     /// <summary>Canvases with higher numbers paint later (on top); ties keep creation order.</summary>
     public int SortOrder { get; set; }
 
@@ -28,15 +35,19 @@ public class UiCanvas : Component
 
     internal virtual bool IsWorld => false;
 
+    /// <summary>The width in window pixels the layout takes in a window of this size (all of it, or the centred column).</summary>
+    public float ColumnWidth(float width, float height) => MaxAspect > 0 ? MathF.Min(width, height * MaxAspect) : width;
+
     internal float ScaleFor(float width, float height) =>
-        MathF.Max(1e-6f, MathF.Min(width / MathF.Max(1, ReferenceSize.X), height / MathF.Max(1, ReferenceSize.Y)));
+        MathF.Max(1e-6f, MathF.Min(ColumnWidth(width, height) / MathF.Max(1, ReferenceSize.X), height / MathF.Max(1, ReferenceSize.Y)));
 
     /// <summary>The canvas's own rectangle this frame; false when it cannot be shown.</summary>
     internal virtual bool TryRootFrame(Runtime runtime, out UiFrame frame)
     {
         float w = runtime.Screen.Width;
         float h = runtime.Screen.Height;
-        frame = UiFrame.Window(w, h, ScaleFor(w, h));
+        float column = ColumnWidth(w, h);
+        frame = UiFrame.Window(column, h, ScaleFor(w, h), (w - column) / 2);
         return true;
     }
 
@@ -49,6 +60,7 @@ public class UiCanvas : Component
         var o = (UiCanvas)original;
         ReferenceSize = o.ReferenceSize;
         SortOrder = o.SortOrder;
+        MaxAspect = o.MaxAspect;
         BlocksRaycasts = o.BlocksRaycasts;
     }
 }

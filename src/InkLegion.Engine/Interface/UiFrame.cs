@@ -85,9 +85,9 @@ internal readonly struct UiFrame
         return new UiFrame(m * ToWindow, size);
     }
 
-    /// <summary>A screen canvas: the whole window, scaled so the reference size fits it.</summary>
-    public static UiFrame Window(float width, float height, float scale) =>
-        new(Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(0, height), new Vector2(width / scale, height / scale));
+    /// <summary>A screen canvas: the window (or a column of it from <paramref name="left"/>), scaled so the reference size fits it.</summary>
+    public static UiFrame Window(float width, float height, float scale, float left = 0) =>
+        new(Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(left, height), new Vector2(width / scale, height / scale));
 
     /// <summary>A rectangle of the given size whose pivot sits at a window point, at a scale in pixels per unit.</summary>
     public static UiFrame At(Vector2 window, Vector2 size, Vector2 pivot, float scale) =>

@@ -5,6 +5,8 @@ namespace InkLegion.Engine;
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, with the world
 /// pose cached and recomputed only after something above it moved. Holds the hierarchy.
+/// A bone that a clip poses, and everything below it, knows that clip's playback: the
+/// playback writes its owed pose before anything of this transform is read or changed.
 /// </summary>
 public sealed class Transform
 {
@@ -15,6 +17,13 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private int _version;
+
+    /// <summary>The playback that writes this transform's own local pose, if a clip poses it.</summary>
+    private ClipPlayback? _posedBy;
+
+    /// <summary>The playback whose owed pose this transform's pose depends on: its own, or the nearest posed ancestor's.</summary>
+    private ClipPlayback? _pose;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -27,7 +36,14 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => _children;
 
     /// <summary>Bumped whenever the world pose may have changed (physics uses it to skip still bodies).</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            SyncPose();
+            return _version;
+        }
+    }
 
     public Transform Root => Parent is null ? this : Parent.Root;
 
@@ -35,9 +51,15 @@ public sealed class Transform
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
+        get
+        {
+            SyncPose();
+            return _localPosition;
+        }
+
         set
         {
+            SyncPose();
             _localPosition = value;
             MarkDirty();
         }
@@ -45,9 +67,15 @@ public sealed class Transform
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
+        get
+        {
+            SyncPose();
+            return _localRotation;
+        }
+
         set
         {
+            SyncPose();
             _localRotation = Quaternion.Normalize(value);
             MarkDirty();
         }
@@ -55,9 +83,15 @@ public sealed class Transform
 
     public Vector3 LocalScale
     {
-        get => _localScale;
+        get
+        {
+            SyncPose();
+            return _localScale;
+        }
+
         set
         {
+            SyncPose();
             _localScale = value;
             MarkDirty();
         }
@@ -66,6 +100,7 @@ public sealed class Transform
     /// <summary>Sets all three local values with one invalidation (bones of many figures each frame).</summary>
     public void SetLocal(Vector3 position, Quaternion rotation)
     {
+        SyncPose();
         _localPosition = position;
         _localRotation = rotation;
         MarkDirty();
@@ -75,6 +110,7 @@ public sealed class Transform
     {
         get
         {
+            SyncPose();
             Refresh();
             return _world;
         }
@@ -84,6 +120,7 @@ public sealed class Transform
     {
         get
         {
+            SyncPose();
             Refresh();
             return _world.Translation;
         }
@@ -104,6 +141,7 @@ public sealed class Transform
     {
         get
         {
+            SyncPose();
             Refresh();
             return _worldRotation;
         }
@@ -116,7 +154,14 @@ public sealed class Transform
     }
 
     /// <summary>The product of the scales up the hierarchy (what a collider's size follows).</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            SyncPose();
+            return Parent is null ? _localScale : _localScale * Parent.LossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -177,6 +222,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        InheritPose(parent?._pose);
         if (keepWorldPose)
         {
             Position = pos;
@@ -193,6 +239,41 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        InheritPose(null);
+    }
+
+    /// <summary>
+    /// A clip's playback poses this transform from now on; it and everything below it wait for
+    /// that playback's owed pose before they are read. A transform below another playback's
+    /// bones makes that playback the outer one, whose pose is written first.
+    /// </summary>
+    internal void DrivenBy(ClipPlayback playback)
+    {
+        if (_posedBy == playback)
+            return;
+        var above = Parent?._pose;
+        if (above is not null && above != playback)
+            playback.Outer ??= above;
+        _posedBy = playback;
+        InheritPose(above);
+    }
+
+    /// <summary>Takes the pose link of a new parent (a posed transform keeps its own) and hands it down.</summary>
+    private void InheritPose(ClipPlayback? above)
+    {
+        var pose = _posedBy ?? above;
+        if (pose == _pose)
+            return;
+        _pose = pose;
+        foreach (var child in _children)
+            child.InheritPose(pose);
+    }
+
+    /// <summary>Writes the pose a playback owes to this transform or to one above it.</summary>
+    private void SyncPose()
+    {
+        if (_pose is { } p && (p.Pending || p.Outer is not null))
+            p.Flush();
     }
 
     /// <summary>The first child (depth first) with the given name, or null.</summary>
@@ -216,7 +297,7 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        Version++;
+        _version++;
         if (_dirty)
             return;
         _dirty = true;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using InkLegion.Engine;
 
@@ -25,21 +26,13 @@ internal static class SavedRange
 
     private static readonly ConditionalWeakTable<Runtime, HashSet<string>> Told = new();
 
-    public static int Clamp(Runtime runtime, string name, int value, int min, int max)
+    public static T Clamp<T>(Runtime runtime, string name, T value, T min, T max)
+        where T : INumber<T>
     {
         if (value >= min && value <= max)
             return value;
-        int used = Math.Clamp(value, min, max);
-        TellOnce(runtime, name, value.ToString(CultureInfo.InvariantCulture), used.ToString(CultureInfo.InvariantCulture));
-        return used;
-    }
-
-    public static float Clamp(Runtime runtime, string name, float value, float min, float max)
-    {
-        if (value >= min && value <= max)
-            return value;
-        float used = Math.Clamp(value, min, max);
-        TellOnce(runtime, name, value.ToString(CultureInfo.InvariantCulture), used.ToString(CultureInfo.InvariantCulture));
+        T used = T.Clamp(value, min, max);
+        TellOnce(runtime, name, value.ToString(null, CultureInfo.InvariantCulture), used.ToString(null, CultureInfo.InvariantCulture));
         return used;
     }
 

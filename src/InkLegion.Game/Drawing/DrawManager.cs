@@ -195,6 +195,30 @@ public class DrawManager : InkManager
         {
             text.SetActive(false);
         }
+
+        if (ui is not null && (ui.levelNumber == ui.giantUnlockNum || ui.levelNumber == ui.shieldUnlockNum))
+            PowerUpTutorialFun();
+    }
+
+    /// <summary>On the giant's or the shield's level, the end of a stroke opens its tutorial until the free use is taken.</summary>
+    public void PowerUpTutorialFun()
+    {
+        var ui = UIManagerScript;
+        if (ui is null || ui.LevelOver)
+            return;
+        if (ui.levelNumber == ui.giantUnlockNum)
+        {
+            if (!SaveData.PowerUpGiantFree)
+            {
+                tutorialActive = true;
+                ui.GiantTutorial();
+            }
+        }
+        else if (ui.levelNumber == ui.shieldUnlockNum && !SaveData.PowerUpShieldFree)
+        {
+            tutorialActive = true;
+            ui.ShieldTutorial();
+        }
     }
 
     /// <summary>Shows the out-of-ink notice for 2 s (one at a time, never after the win).</summary>

@@ -28,6 +28,7 @@ public partial class UIManager
     /// <summary>The win sequence: the troop text now, the panel at 2 s (game time), the payout at 3.5 s (real time).</summary>
     public void LevelWinFunction()
     {
+        Runtime.Log.Info("level " + Text(levelNumber) + " won", nameof(UIManager));
         // A win that comes after the fail panel opened (an arrow still in flight) takes over from it.
         failPanel?.SetActive(false);
         StopRoutine(_giveUp);

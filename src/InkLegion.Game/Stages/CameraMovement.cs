@@ -17,7 +17,6 @@ public sealed class CameraMovement : Behaviour
     private DrawManager? _drawManagerScript;
     private UIManager? _uiManagerScript;
     private bool _cameraMoving;
-    private bool _wonLogged;
 
     public bool CameraMoving => _cameraMoving;
 
@@ -71,11 +70,6 @@ public sealed class CameraMovement : Behaviour
 
     public void FinalWinFun()
     {
-        if (!_wonLogged)
-        {
-            _wonLogged = true;
-            Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "level {0} won", LevelNumber), nameof(CameraMovement));
-        }
 
         int refund = _playerDataManagerScript?.PlayersRemainingInk() ?? 0;
         _playerDataManagerScript?.StageChange();
@@ -91,8 +85,9 @@ public sealed class CameraMovement : Behaviour
         _drawManagerScript?.InkIncrementAfterSetDone(currentStage, refund);
         Runtime.Timers.After(3.5f, () =>
         {
-            // The ink-upgrade tutorial of level 2's third stage arrives with the power-ups.
             var ui = _uiManagerScript;
+            if (ui is not null && !SaveData.PowerUpInkFree && SaveData.GetLevelNumber() == 2 && currentStage == 3)
+                ui.InkUpGradeTutorial();
             if (ui is not null && ui.levelNumber <= 1 && currentStage != 1)
                 ui.drawAreaText?.SetActive(true);
             BoolFun(false);

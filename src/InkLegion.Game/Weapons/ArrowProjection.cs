@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using InkLegion.Engine;
 
@@ -14,6 +13,10 @@ public sealed class ArrowProjection : Behaviour
     public float rotationSpeed = 5;
 
     private Collider? _hitVolume;
+    private Vector3 _start;
+    private Vector3 _end;
+    private float _travel;
+    private float _elapsed;
 
     /// <summary>True from release until the arrow lands.</summary>
     public bool InFlight { get; private set; }
@@ -26,34 +29,45 @@ public sealed class ArrowProjection : Behaviour
     }
 
     /// <summary>Lets the arrow fly from where it is; the first step runs inside this call.</summary>
-    public void ArrowShootProjection() => StartRoutine(Flight());
-
-    private IEnumerator Flight()
+    /// <remarks>The flight is stepped by the arrow's own per-frame step rather than a routine, so a shot allocates nothing.</remarks>
+    public void ArrowShootProjection()
     {
         // A target that is gone leaves nothing to fly at: the arrow is put away.
         if (!SceneObject.Exists(target))
         {
             Land();
-            yield break;
+            return;
         }
 
-        var end = target!.Transform.Position;
-        var start = Transform.Position;
-        float travel = Vector3.Distance(end, start) / MathF.Max(speedFactor, 1e-3f);
-        float elapsed = 0;
+        _end = target!.Transform.Position;
+        _start = Transform.Position;
+        _travel = Vector3.Distance(_end, _start) / MathF.Max(speedFactor, 1e-3f);
+        _elapsed = 0;
         InFlight = true;
         if (_hitVolume is not null)
             _hitVolume.Enabled = true;
-        while (travel > elapsed)
+        Step();
+    }
+
+    protected override void OnFrame()
+    {
+        if (InFlight)
+            Step();
+    }
+
+    /// <summary>One step along the arc: the height follows the unclamped share, so the last step may end a little low.</summary>
+    private void Step()
+    {
+        if (!(_travel > _elapsed))
         {
-            elapsed += Time.DeltaTime;
-            float f = elapsed / travel;
-            Transform.Position = start + ((end - start) * Math.Clamp(f, 0, 1)) + (Vector3.UnitY * MathF.Sin(MathF.PI * f) * jumpPower);
-            TurnTowardsTarget();
-            yield return null;
+            Land();
+            return;
         }
 
-        Land();
+        _elapsed += Time.DeltaTime;
+        float f = _elapsed / _travel;
+        Transform.Position = _start + ((_end - _start) * Math.Clamp(f, 0, 1)) + (Vector3.UnitY * MathF.Sin(MathF.PI * f) * jumpPower);
+        TurnTowardsTarget();
     }
 
     private void TurnTowardsTarget()

@@ -1,4 +1,5 @@
 using InkLegion.Content;
+using InkLegion.Engine;
 
 namespace InkLegion.Desktop.Tests;
 
@@ -54,5 +55,24 @@ public class DataFolderTests
         }
 
         Assert.DoesNotContain('\n', choice.Notice ?? string.Empty);
+    }
+
+    [Fact]
+    public void AReadOnlyFolderLendsItsSavesToTheFallbackWithoutReplacingNewerOnes()
+    {
+        using var temp = new TempFolder();
+        string chosen = Directory.CreateDirectory(Path.Combine(temp.Path, "data")).FullName;
+        string fallback = Directory.CreateDirectory(Path.Combine(temp.Path, "fallback")).FullName;
+        File.WriteAllText(Path.Combine(chosen, Preferences.FileName), "{\"coinscount\":1234}");
+        File.WriteAllText(Path.Combine(chosen, "LevelData.json"), "{\"inkValue\":150}");
+        File.WriteAllText(Path.Combine(fallback, "LevelData.json"), "{\"inkValue\":170}");
+
+        // Root writes anywhere, so the read-only answer is given rather than made.
+        var choice = DataFolder.Open(chosen, fallback, path => path == chosen ? "Read-only file system" : null);
+
+        Assert.Equal(fallback, choice.Path);
+        Assert.Equal("{\"coinscount\":1234}", File.ReadAllText(Path.Combine(fallback, Preferences.FileName)));
+        Assert.Equal("{\"inkValue\":170}", File.ReadAllText(Path.Combine(fallback, "LevelData.json")));
+        Assert.Contains("(Read-only file system)", choice.Warning, StringComparison.Ordinal);
     }
 }

@@ -37,7 +37,7 @@ public class DisplayCheckTests
     /// <summary>The real game with no display: one line on stderr and exit 1, never a crash in the window library.</summary>
     [Theory]
     [InlineData(null)]
-    [InlineData(":77")]
+    [InlineData(":65534")]
     public async Task TheGameWithoutADisplayExitsWithOneLine(string? display)
     {
         if (!OperatingSystem.IsLinux())

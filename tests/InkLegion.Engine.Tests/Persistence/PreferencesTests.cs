@@ -85,81 +85,67 @@ public class PreferencesTests
     public async Task AFileThatCannotBeReadIsNeverWrittenOver(string what, bool keptAside)
     {
         const string saved = "{\"coinscount\":1234,\"gianthelp\":1,\"levelnumber\":3}";
-        var dir = Directory.CreateTempSubdirectory("inklegion-prefs").FullName;
-        try
+        using var temp = new TempFolder();
+        var path = Path.Combine(temp.Path, Preferences.FileName);
+        Func<string, string>? reader = null;
+        switch (what)
         {
-            var path = Path.Combine(dir, Preferences.FileName);
-            Func<string, string>? reader = null;
-            switch (what)
-            {
-                case "folder":
-                    Directory.CreateDirectory(path);
-                    File.WriteAllText(Path.Combine(path, "inside.txt"), saved);
-                    break;
-                case "pipe":
-                    MakePipe(path);
-                    break;
-                case "disk error":
-                    File.WriteAllText(path, saved);
-                    reader = _ => throw new IOException("Input/output error");
-                    break;
-                default:
-                    File.WriteAllText(path, saved);
-                    reader = p => throw new UnauthorizedAccessException($"Access to the path '{p}' is denied.");
-                    break;
-            }
-
-            var log = new Log();
-            // A hang (the pipe's open waiting for a writer) fails the test instead of stopping the run.
-            var prefs = await Task.Run(() => new Preferences(dir, log, reader)).WaitAsync(TimeSpan.FromSeconds(20));
-            prefs.SetInt("levelnumber", 2);
-
-            Assert.Equal(2, prefs.GetInt("levelnumber"));
-            var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
-            Assert.Contains(Preferences.FileName, warning.Message, StringComparison.Ordinal);
-            var aside = AtomicFile.AsideName(path, 1);
-            if (keptAside)
-            {
-                Assert.False(prefs.KeptInMemory);
-                Assert.Contains("kept aside as prefs.json.corrupt", warning.Message, StringComparison.Ordinal);
-                Assert.Equal(what == "folder" ? FileKind.Directory : FileKind.Other, RegularFile.KindOf(aside));
-                Assert.Equal(2, new Preferences(dir, null).GetInt("levelnumber"));
-            }
-            else
-            {
-                Assert.True(prefs.KeptInMemory);
-                Assert.Contains("left as it is", warning.Message, StringComparison.Ordinal);
-                Assert.Equal(saved, File.ReadAllText(path));
-                Assert.Equal(FileKind.Absent, RegularFile.KindOf(aside));
-            }
+            case "folder":
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "inside.txt"), saved);
+                break;
+            case "pipe":
+                MakePipe(path);
+                break;
+            case "disk error":
+                File.WriteAllText(path, saved);
+                reader = _ => throw new IOException("Input/output error");
+                break;
+            default:
+                File.WriteAllText(path, saved);
+                reader = p => throw new UnauthorizedAccessException($"Access to the path '{p}' is denied.");
+                break;
         }
-        finally
+
+        var log = new Log();
+        // A hang (the pipe's open waiting for a writer) fails the test instead of stopping the run.
+        var prefs = await Task.Run(() => new Preferences(temp.Path, log, reader)).WaitAsync(TimeSpan.FromSeconds(20));
+        prefs.SetInt("levelnumber", 2);
+
+        Assert.Equal(2, prefs.GetInt("levelnumber"));
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(Preferences.FileName, warning.Message, StringComparison.Ordinal);
+        var aside = AtomicFile.AsideName(path, 1);
+        if (keptAside)
         {
-            Directory.Delete(dir, true);
+            Assert.False(prefs.KeptInMemory);
+            Assert.Contains("kept aside as prefs.json.corrupt", warning.Message, StringComparison.Ordinal);
+            Assert.Equal(what == "folder" ? FileKind.Directory : FileKind.Other, RegularFile.KindOf(aside));
+            Assert.Equal(2, new Preferences(temp.Path, null).GetInt("levelnumber"));
+        }
+        else
+        {
+            Assert.True(prefs.KeptInMemory);
+            Assert.Contains("left as it is", warning.Message, StringComparison.Ordinal);
+            Assert.Equal(saved, File.ReadAllText(path));
+            Assert.Equal(FileKind.Absent, RegularFile.KindOf(aside));
         }
     }
 
     [Fact]
     public void EachBrokenFileIsKeptAsideWithoutReplacingAnOlderOne()
     {
-        var dir = Directory.CreateTempSubdirectory("inklegion-prefs").FullName;
-        try
+        using var temp = new TempFolder();
+        var path = Path.Combine(temp.Path, Preferences.FileName);
+        foreach (var broken in new[] { "{first", "{second", "{third" })
         {
-            var path = Path.Combine(dir, Preferences.FileName);
-            foreach (var broken in new[] { "{first", "{second", "{third" })
-            {
-                File.WriteAllText(path, broken);
-                _ = new Preferences(dir, null);
-            }
+            File.WriteAllText(path, broken);
+            _ = new Preferences(temp.Path, null);
+        }
 
-            Assert.Equal("{first", File.ReadAllText(path + ".corrupt"));
-            Assert.Equal("{second", File.ReadAllText(path + ".2.corrupt"));
-            Assert.Equal("{third", File.ReadAllText(path + ".3.corrupt"));
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        Assert.Equal("{first", File.ReadAllText(path + ".corrupt"));
+        Assert.Equal("{second", File.ReadAllText(path + ".2.corrupt"));
+        Assert.Equal("{third", File.ReadAllText(path + ".3.corrupt"));
     }
 
     private static void MakePipe(string path)

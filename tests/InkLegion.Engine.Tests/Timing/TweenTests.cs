@@ -129,4 +129,27 @@ public class TweenTests
         h.RunFrames(1);
         Assert.False(t.IsActive);
     }
+
+    [Fact]
+    public void A_tween_whose_callback_throws_stops_and_finished_tweens_leave_the_runner()
+    {
+        using var h = new EngineHarness();
+        int calls = 0;
+        var faulty = Tweens.Value(0, 1, 5f, _ =>
+        {
+            calls++;
+            throw new InvalidOperationException("broken step");
+        });
+        var quick = Tweens.Value(0, 1, 0.2f, _ => { });
+        var steady = Tweens.Value(0, 1, 5f, _ => { });
+
+        h.RunSeconds(0.5f);
+
+        Assert.Equal(1, calls);
+        Assert.False(faulty.IsActive);
+        Assert.False(quick.IsActive);
+        Assert.True(steady.IsActive);
+        Assert.Equal(1, h.Runtime.Tweens.Count);
+        Assert.Single(h.Runtime.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("broken step", StringComparison.Ordinal));
+    }
 }

@@ -31,6 +31,43 @@ public class RosterTests
     }
 
     [Fact]
+    public void TheArmyLabelCountsTheWarriorsOnTheField()
+    {
+        using var f = Battlefield.Open();
+        var label = f.Roster.playersCountText!;
+        Assert.Equal("0", label.Text);
+
+        f.Place(3);
+        Assert.Equal("3", label.Text);
+
+        f.PlayerOf(f.Warriors[1]).PlayerDeadFun();
+        f.RunSeconds(1);
+        Assert.Equal(2, f.Warriors.Count);
+        Assert.Equal("2", label.Text);
+    }
+
+    [Fact]
+    public void AStageChangeEmptiesTheRostersListsWhenTheStageIsCleared()
+    {
+        using var f = Battlefield.Open();
+        f.Place(2);
+        f.RunSeconds(0.5f);
+        var warriors = f.Warriors.ToList();
+        f.Roster.playersNotStartedYetList.AddRange(warriors);
+        f.Roster.playersTouchDecider.Add(warriors[0]);
+
+        f.Roster.StageChange();
+        f.RunSeconds(0.1f);
+        Assert.Single(f.Roster.playersTouchDecider);
+        f.RunSeconds(0.1f);
+
+        Assert.Empty(f.Roster.playersInFieldList);
+        Assert.Empty(f.Roster.playersNotStartedYetList);
+        Assert.Empty(f.Roster.playersTouchDecider);
+        Assert.False(f.Roster.playerSpawnStarted);
+    }
+
+    [Fact]
     public void AStageChangeStopsAtTheThirdStageAndClearsTheDeciderFlag()
     {
         using var f = Battlefield.Open(Battlefield.Level(deciderTouches: true));
@@ -167,6 +204,40 @@ public class RosterTests
         f.Draw.outOfInk = f.Roster.inkOut = true;
         f.RunSeconds(1);
         Assert.Equal(0, f.LogCount(FailureLine));
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void AStageIsLostOnlyWhenAWarriorWasSpawnedAndTheInkIsOut(bool inkOut, int failures)
+    {
+        using var f = Battlefield.Open();
+        f.Place(1);
+        if (inkOut)
+        {
+            f.Draw.remainingInk = 0;
+            f.Draw.outOfInk = f.Roster.inkOut = true;
+        }
+
+        f.PlayerOf(f.Warriors[0]).PlayerDeadFun();
+        f.RunSeconds(1);
+
+        Assert.Empty(f.Warriors);
+        Assert.Equal(failures, f.LogCount(FailureLine));
+    }
+
+    [Theory]
+    [InlineData(0.999f, false)]
+    [InlineData(1f, true)]
+    public void APointPlacesAWarriorOnceItIsTheSpacingAwayFromTheLastOne(float share, bool placed)
+    {
+        using var f = Battlefield.Open(Battlefield.Level(minDistance: 1));
+        f.Place(1);
+        var last = f.Draw.previousPosition;
+
+        f.Draw.PlayerSpawnDistanceFun(last + new Vector3(f.Roster.playerMinDistance * share, 0, 0), false);
+
+        Assert.Equal(placed ? 2 : 1, f.Warriors.Count);
     }
 
     [Fact]

@@ -7,6 +7,10 @@ public class LevelsWinnableTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
     public void TheBotWinsTheLevelWithInkToSpare(int level)
     {
         using var h = new HeadlessHost();
@@ -30,6 +34,8 @@ public class LevelsWinnableTests
         using var h = new HeadlessHost();
         GameSetup.SetStartLevel(h.Runtime, level);
         h.Runtime.InputSource = new AutoplayBot(h.Runtime, careful: false);
+        // A returning player: the free extra ink of level 2's tutorial was spent long ago, and no coins buy more.
+        SaveData.PowerUpInkFree = true;
         h.Boot();
         h.Runtime.Scenes.LoadNow(level);
 

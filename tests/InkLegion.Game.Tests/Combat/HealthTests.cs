@@ -111,6 +111,31 @@ public class HealthTests
     }
 
     [Fact]
+    public void TheBarsFillSlidesDownToTheHealthLeftAfterEachBlow()
+    {
+        var units = Units(d =>
+        {
+            EnemyRecord(d, StickManType.Sword).health = 40;
+            PlayerRecord(d, StickManType.Sword).weaponDamage = 10;
+        });
+        using var level = new TestLevel(Level([Stage(0, enemies: [Foe(StickManType.Sword, 0, 12), Bystander])]), units);
+        var enemy = level.EnemiesOf(0)[0];
+        var bar = enemy.GetComponent<Health>()!.healthSlider!;
+        level.RunSeconds(0.5f);
+        Assert.Equal(1f, bar.NormalizedValue);
+
+        var sword = level.Weapon(PlayerOrEnemy.Player, StickManType.Sword);
+        level.Strike(sword, enemy);
+        Assert.InRange(bar.NormalizedValue, 0.76f, 0.99f);
+        level.RunSeconds(0.2f);
+        Assert.Equal(0.75f, bar.NormalizedValue, 3);
+
+        level.Strike(sword, enemy);
+        level.RunSeconds(0.2f);
+        Assert.Equal(0.5f, bar.NormalizedValue, 3);
+    }
+
+    [Fact]
     public void AFallenWarriorIgnoresTheBlowsThatLandBeforeItVanishes()
     {
         var units = Units(d => EnemyRecord(d, StickManType.Sword).weaponDamage = 12);

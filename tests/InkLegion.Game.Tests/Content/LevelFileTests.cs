@@ -8,6 +8,10 @@ public class LevelFileTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
     public void ShippedLevelsLoad(int level)
     {
         var data = LevelFile.Load(LevelFile.PathOf(level));
@@ -18,6 +22,9 @@ public class LevelFileTests
 
     private static readonly string TooManyEnemies =
         "[" + string.Join(",", Enumerable.Repeat("{\"kind\":\"Sword\",\"position\":[0,0,15]}", EnemyReader.MaxPerStage + 1)) + "]";
+
+    private static string Gates(params int[] copies) =>
+        "[" + string.Join(",", copies.Select((n, i) => $"{{\"type\":\"Increment\",\"num\":{n},\"center\":[{(i * 3) - 3},0,5],\"width\":2}}")) + "]";
 
     /// <summary>Object path in level 1, field, new value (null removes it), the fault expected, and an enemy kind units.json then lacks.</summary>
     public static TheoryData<string, string, string?, string, StickManType?> Faults => new()
@@ -37,6 +44,7 @@ public class LevelFileTests
         { "stages.0", "finalTargets", "[{\"look\":\"Tower\",\"position\":[40,0,15],\"health\":10}]", "stages[0].finalTargets[0]: field 'position' is (40, 0, 15), off every ground area", null },
         { "stages.0", "enemies", TooManyEnemies, $"stages[0]: field 'enemies' has {EnemyReader.MaxPerStage + 1} entries; at most {EnemyReader.MaxPerStage}", null },
         { "stages.0", "gates", "[{\"type\":\"Increment\",\"num\":2147483647,\"center\":[0,0,5],\"width\":4}]", $"stages[0].gates[0]: field 'num' is 2147483647, above {GateReader.MaxCopies}", null },
+        { "stages.0", "gates", Gates(10, 10), $"stages[0]: field 'gates' could make 121 warriors of one (multiplying gates passed one after another); at most {GateReader.MaxGrowth}", null },
         { "stages.0", "gates", "[{\"type\":\"Decrement\",\"num\":100000,\"center\":[0,0,5],\"width\":4}]", $"stages[0].gates[0]: field 'num' is 100000, above {GateReader.MaxTaken}", null },
 
         // The castle closes the level: only the last stage may have one, and it stands on the field.

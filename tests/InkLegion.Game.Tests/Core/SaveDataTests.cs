@@ -180,6 +180,29 @@ public class SaveDataTests
     }
 
     [Fact]
+    public void ARecordKeptAfterAFailedSaveIsDroppedOnceASaveSucceeds()
+    {
+        using var h = new HeadlessHost();
+        var data = SaveData.LoadGameData();
+        data.inkValue = 120;
+        SaveData.SaveGameData(data);
+        var blocker = SavePath(h) + ".tmp";
+        Directory.CreateDirectory(blocker);
+
+        data.inkValue = 150;
+        SaveData.SaveGameData(data);
+        Assert.Contains("\"inkValue\":120", File.ReadAllText(SavePath(h)), StringComparison.Ordinal);
+        Assert.Equal(150, SaveData.LoadGameData().inkValue);
+
+        Directory.Delete(blocker);
+        data.inkValue = 170;
+        SaveData.SaveGameData(data);
+        // Another run's save wins over nothing in memory: this run reads the file again.
+        File.WriteAllText(SavePath(h), File.ReadAllText(SavePath(h)).Replace("170", "175", StringComparison.Ordinal));
+        Assert.Equal(175, SaveData.LoadGameData().inkValue);
+    }
+
+    [Fact]
     public void WipeDeletesKeysAndFilesButNotSubfolders()
     {
         using var h = new HeadlessHost();

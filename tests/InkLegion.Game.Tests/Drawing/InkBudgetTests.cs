@@ -62,15 +62,18 @@ public class InkBudgetTests
         Assert.Equal(outAfter, f.Roster.inkOut);
     }
 
-    [Fact]
-    public void TheStageRefillAnimatesTheBarAfterASecondWithEightClicks()
+    /// <summary>Only the last stage's refill pays the leftover out (below); stages one and two leave it ink.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheStageRefillAnimatesTheBarAfterASecondWithEightClicks(int stage)
     {
         using var f = Battlefield.Open();
         f.Draw.remainingInk = 40;
         f.Ui.inkSlider!.Value = 40;
         f.Host.Audio.Calls.Clear();
 
-        f.Draw.InkIncrementAfterSetDone(1, 10);
+        f.Draw.InkIncrementAfterSetDone(stage, 10);
         f.RunSeconds(0.95f);
         Assert.Equal(40, f.Ui.inkSlider.Value);
         f.RunSeconds(0.3f);

@@ -6,8 +6,11 @@ namespace InkLegion.Game.Tests.Stages;
 /// <summary>The log tells a level's story: its scene, each stage, and the win, one line each.</summary>
 public class LevelLogTests
 {
-    [Fact]
-    public void TheSceneEachStageAndTheWinGetOneLineEach()
+    [Theory]
+    [InlineData("last stage cleared")]
+    [InlineData("skip button")]
+    [InlineData("W key")]
+    public void TheSceneEachStageAndTheWinGetOneLineEach(string win)
     {
         var units = Units(d => PlayerRecord(d, StickManType.Sword).weaponDamage = 100);
         using var level = new TestLevel(Level([Stage(0, enemies: [Foe(StickManType.Sword, 6, 14)]), Stage(1, enemies: [Foe(StickManType.Sword, 6, 14)])]), units, levelNumber: 2);
@@ -15,7 +18,20 @@ public class LevelLogTests
         level.RunSeconds(4);
         level.Strike(sword, level.EnemiesOf(0)[0]);
         level.RunSeconds(4);
-        level.Strike(sword, level.EnemiesOf(1)[0]);
+        switch (win)
+        {
+            case "last stage cleared":
+                level.Strike(sword, level.EnemiesOf(1)[0]);
+                break;
+            case "skip button":
+                level.Ui.SkipButtonFun();
+                level.Ui.SkipButtonFun();
+                break;
+            default:
+                level.Host.Input.Key(Key.W).Idle(2).Key(Key.W);
+                break;
+        }
+
         level.RunSeconds(4);
         Assert.True(level.Ui.levelWin);
 

@@ -91,6 +91,40 @@ public class StageCameraTests
     }
 
     [Fact]
+    public void AOneStageLevelsProgressBarStaysEmptyNotUndefined()
+    {
+        using var level = new TestLevel(Level([Stage(0, enemies: [Foe(StickManType.Sword, 6, 14)])]), Deadly());
+        level.RunUntilTime(2);
+        Assert.Equal(0f, level.Ui.bgSlider!.FillAmount);
+        Assert.True(level.Ui.stageFillers[0].Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheViewBlendsToTheNextStageCameraEasingInAndOut()
+    {
+        using var level = new TestLevel(ThreeStages(), Deadly());
+        level.RunUntilTime(4);
+        var cams = level.StageCamera.stageCams;
+        var view = level.Runtime.Cameras.Main!.Transform;
+        float from = cams[0].Transform.Position.Z;
+        float to = cams[1].Transform.Position.Z;
+        level.Strike(level.Weapon(PlayerOrEnemy.Player, StickManType.Sword), level.EnemiesOf(0)[0]);
+        level.RunUntil(() => cams[1].Owner.ActiveSelf, 2, "the next stage camera goes live");
+
+        var progress = new List<float>();
+        for (int quarter = 1; quarter <= 3; quarter++)
+        {
+            level.RunSeconds(0.4f);
+            progress.Add((view.Position.Z - from) / (to - from));
+        }
+
+        // Slow out of the old view, fast through the middle, slow into the new one.
+        Assert.Equal(0.125f, progress[0], 1);
+        Assert.Equal(0.5f, progress[1], 1);
+        Assert.Equal(0.875f, progress[2], 1);
+    }
+
+    [Fact]
     public void ClearingTheLastStageWithoutACastleRetiresTheArmyRefundsItsInkAndWinsLeavingCamerasAndBarAsTheyAre()
     {
         using var level = new TestLevel(ThreeStages(), Deadly());

@@ -30,6 +30,7 @@ public static class StageReader
         var targets = r.Objects(s, path, FinalTargetReader.Field, FinalTargetReader.MaxPerStage, FinalTargetReader.Read);
         var deciders = r.Objects(s, path, DeciderReader.Field, DeciderReader.MaxPerStage, DeciderReader.Read);
         var gates = r.Objects(s, path, GateReader.Field, GateReader.MaxPerStage, GateReader.Read);
+        GateReader.CheckGrowth(r, gates, path);
         if (enemies.Count + targets.Count == 0)
             r.Fault(path, EnemyReader.Field, $"and '{FinalTargetReader.Field}' are both empty: the stage could never be cleared");
         return new StageData(camera, enemies, targets, deciders, gates) { Obstacles = ObstacleReader.Read(r, s, path), Castle = CastleReader.Read(r, s, path) };

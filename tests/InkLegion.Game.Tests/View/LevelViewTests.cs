@@ -1,0 +1,189 @@
+namespace InkLegion.Game.Tests.View;
+
+/// <summary>
+/// What the player sees of a level in windows of every shape: the field framed whole and large
+/// under the header, nothing of the next stage peeking through it, counts beside their icons,
+/// the out-of-ink notice clear of the enemies, the interface grouped in the middle of a wide
+/// screen, and ground under every pixel, even while the camera moves on to the next stage.
+/// </summary>
+public class LevelViewTests
+{
+    /// <summary>Two bar heights above the feet: the top of a body's health bar (big bodies included).</summary>
+    private const float BarTop = 3.6f;
+
+    public static TheoryData<int, int> Windows => new()
+    {
+        { 540, 960 },
+        { 1080, 2400 },
+        { 1280, 720 },
+        { 1920, 1080 },
+        { 2560, 1080 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheStageFieldFillsTheWindowBelowTheHeader(int w, int h)
+    {
+        using var host = OpenLevel(1, w, h);
+        var (top, _) = HudLayout.Bands(w, h);
+        var camera = host.Runtime.Cameras.Main!;
+        var field = FieldFraming.FieldOf(LevelScene.Data(1), LevelScene.Data(1).Stages[0].Camera);
+        var far = camera.WorldToScreenPoint(new Vector3(field.CentreX, 0, field.FarZ), w, h);
+        var nearLeft = camera.WorldToScreenPoint(new Vector3(field.MinX, 0, field.NearZ), w, h);
+        var nearRight = camera.WorldToScreenPoint(new Vector3(field.MaxX, 0, field.NearZ), w, h);
+
+        // The far edge sits right under the header, the near corners inside the window...
+        Assert.InRange(far.Y, (top * h) - 2, (top * h) + 2);
+        foreach (var corner in new[] { nearLeft, nearRight })
+        {
+            Assert.InRange(corner.X, 0, w);
+            Assert.InRange(corner.Y, far.Y, h + 1);
+        }
+
+        // ...and the field is as large as the window allows: it reaches the bottom or both sides.
+        bool fillsHeight = nearLeft.Y >= h * 0.98f;
+        bool fillsWidth = nearLeft.X <= w * 0.03f && nearRight.X >= w * 0.97f;
+        Assert.True(fillsHeight || fillsWidth, $"near edge at y {nearLeft.Y:F0}, x {nearLeft.X:F0}..{nearRight.X:F0} of {w}x{h}");
+        if (w > h)
+            Assert.True(fillsHeight, "a landscape window is filled top to bottom");
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheHeaderCoversNeitherThisStagesEnemiesNorTheNextStagesOnes(int w, int h)
+    {
+        using var host = OpenLevel(1, w, h);
+        var (top, _) = HudLayout.Bands(w, h);
+        var camera = host.Runtime.Cameras.Main!;
+        var stages = ScriptsInstance.EnemyDataManagerScript!.stageEnemiesData;
+
+        foreach (var enemy in stages[0].totalStageEnemies)
+        {
+            var head = camera.WorldToScreenPoint(enemy.Transform.Position + new Vector3(0, BarTop, 0), w, h);
+            Assert.True(head.Y > top * h, $"{enemy.Name}'s bar at y {head.Y:F0} is under the header (to {top * h:F0})");
+        }
+
+        // The next stage's army waits out of sight, past the top of the window.
+        foreach (var enemy in stages[1].totalStageEnemies)
+        {
+            var feet = camera.WorldToScreenPoint(enemy.Transform.Position, w, h);
+            Assert.True(feet.Y < 0, $"{enemy.Name} shows at y {feet.Y:F0}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void CountsOfUpToThreeDigitsStayBesideTheirIcons(int w, int h)
+    {
+        using var host = OpenLevel(1, w, h);
+        var ui = ScriptsInstance.UIManagerScript!;
+        foreach (var count in new[] { "7", "88", "888" })
+        {
+            ui.playerCountText!.Text = count;
+            ui.enemyCountText!.Text = count;
+            var list = host.Runtime.Interface.BuildDrawList();
+            var labels = list.Where(c => c.Kind == UiDrawKind.Text && c.Text == count).Select(Box).ToList();
+            Assert.Equal(2, labels.Count);
+            foreach (var icon in list.Where(c => c.Icon is "sword" or "skull" && c.Size.X < w / 4f).Select(Box))
+                Assert.DoesNotContain(labels, l => l.Overlaps(icon));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheOutOfInkNoticeStaysClearOfTheEnemyLine(int w, int h)
+    {
+        using var host = OpenLevel(1, w, h);
+        var ui = ScriptsInstance.UIManagerScript!;
+        ui.outOfInkText!.SetActive(true);
+        var notice = ui.outOfInkText.GetComponent<UiRect>()!.ScreenRect;
+        var camera = host.Runtime.Cameras.Main!;
+        foreach (var enemy in ScriptsInstance.EnemyDataManagerScript!.stageEnemiesData[0].totalStageEnemies)
+        {
+            var feet = camera.WorldToScreenPoint(enemy.Transform.Position, w, h);
+            Assert.True(notice.Min.Y > feet.Y, $"the notice's top {notice.Min.Y:F0} is above {enemy.Name} at {feet.Y:F0}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheInterfaceStaysGroupedAroundTheField(int w, int h)
+    {
+        using var host = OpenLevel(1, w, h);
+        var canvases = host.Runtime.Scenes.Active!.RootObjects.Where(o => o.GetComponent<UiCanvas>() is not null).ToList();
+        var pieces = new[] { "Top Bar", "Army Count", "Coin Count", "Enemy Count", "Sword Button" }
+            .Select(n => (Name: n, Rect: canvases.Select(c => c.Transform.Find(n)).First(t => t is not null)!.Owner.GetComponent<UiRect>()!.ScreenRect))
+            .ToList();
+
+        // A square column in the middle of a wide window; the whole width of a narrow one.
+        float column = MathF.Min(w, h);
+        foreach (var (name, rect) in pieces)
+            Assert.True(rect.Min.X >= ((w - column) / 2) - 1 && rect.Max.X <= ((w + column) / 2) + 1, $"{name} at x {rect.Min.X:F0}..{rect.Max.X:F0}");
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            for (int j = i + 1; j < pieces.Count; j++)
+                Assert.False(pieces[i].Rect.Overlaps(pieces[j].Rect), $"{pieces[i].Name} overlaps {pieces[j].Name}");
+        }
+    }
+
+    /// <summary>Every pixel of the view lands on drawn ground, in the stage and all through the move to the next.</summary>
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void GroundFillsTheViewWhileTheCameraMovesOn(int w, int h)
+    {
+        using var host = OpenLevel(1, w, h);
+        var planes = host.Runtime.FindAll<MeshRenderer>()
+            .Where(r => r.Shape == PrimitiveShape.Plane && MathF.Abs(r.Transform.Position.Y) < 0.1f && r.Transform.LossyScale.X > 5)
+            .Select(r => (Centre: r.Transform.Position, Half: r.Transform.LossyScale / 2))
+            .ToList();
+        var cameras = host.Runtime.Cameras;
+
+        AssertGroundEverywhere(host, planes, w, h);
+        ScriptsInstance.cameraMovementScript!.StageChange();
+        Assert.True(host.RunUntil(() => cameras.IsBlending, 200), "the move to stage 2 starts");
+        int frames = 0;
+        while (cameras.IsBlending && frames++ < 300)
+        {
+            if (frames % 6 == 0)
+                AssertGroundEverywhere(host, planes, w, h);
+            host.RunFrames(1);
+        }
+
+        Assert.True(frames > 30, "the move was followed");
+        AssertGroundEverywhere(host, planes, w, h);
+    }
+
+    private static void AssertGroundEverywhere(HeadlessHost host, List<(Vector3 Centre, Vector3 Half)> planes, int w, int h)
+    {
+        var camera = host.Runtime.Cameras.Main!;
+        for (int i = 0; i <= 8; i++)
+        {
+            for (int j = 0; j <= 8; j++)
+            {
+                var pixel = new Vector2(w * i / 8f, h * j / 8f);
+                var (origin, direction) = camera.ScreenPointToRay(pixel, w, h);
+                bool hit = planes.Any(p =>
+                {
+                    if (direction.Y >= -1e-4f)
+                        return false;
+                    float t = (p.Centre.Y - origin.Y) / direction.Y;
+                    var at = origin + (direction * t);
+                    return t > 0 && t < camera.Far && MathF.Abs(at.X - p.Centre.X) <= p.Half.X && MathF.Abs(at.Z - p.Centre.Z) <= p.Half.Z;
+                });
+                Assert.True(hit, $"sky at pixel {pixel} of {w}x{h}, camera at {camera.Transform.Position}");
+            }
+        }
+    }
+
+    private static ScreenRect Box(UiDrawCommand c) => new(c.Position, c.Size);
+
+    /// <summary>The level open, its first stage camera live and still.</summary>
+    private static HeadlessHost OpenLevel(int level, int w, int h)
+    {
+        var host = new HeadlessHost(width: w, height: h);
+        GameSetup.Boot(host.Runtime, level);
+        Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveIndex == level && host.Runtime.Cameras.Live is not null && !host.Runtime.Cameras.IsBlending, 300));
+        host.RunFrames(2);
+        return host;
+    }
+}
