@@ -25,6 +25,8 @@ public sealed class MainCastle : Behaviour
     public VirtualCamera? castleCamera;
     public List<ParticleEffect> fireWorks = new();
 
+    private const int FlagStream = 7919;
+
     private UIManager? _uiManagerScript;
     private CameraMovement? _cameraMovementScript;
     private GameManager? _gameManagerScript;
@@ -44,7 +46,9 @@ public sealed class MainCastle : Behaviour
         _castlePlayerAnimation = castlePlayer?.GetComponentInChildren<ClipPlayer>(includeInactive: true);
         if (playerFlags.Count == 0)
             return;
-        int index = Runtime.Random.Range(0, playerFlags.Count);
+        // The flags are drawn from a stream of their own (seeded from the game's seed): a cosmetic
+        // draw on the shared stream would shift every later draw and change how the battle plays.
+        int index = new GameRandom(Runtime.Random.Seed + FlagStream).Range(0, playerFlags.Count);
         Paint(flagBlue, playerFlags[index]);
         // A castle with fewer enemy flags than player flags repeats them rather than showing none.
         if (enemyFlags.Count > 0)

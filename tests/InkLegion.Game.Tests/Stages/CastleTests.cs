@@ -72,6 +72,7 @@ public class CastleTests
         {
             int s = seed;
             using var level = new TestLevel(WithCastle(pairs), Deadly(), extra: scene => scene.Runtime.Random.Reseed(s));
+            Assert.Equal(s, level.Runtime.Random.Seed);
             var castle = level.Runtime.FindFirst<MainCastle>()!;
             int blue = castle.playerFlags.IndexOf(castle.flagBlue!.GetComponent<MeshRenderer>()!.Material!);
             int red = castle.enemyFlags.IndexOf(castle.flagRed!.GetComponent<MeshRenderer>()!.Material!);
