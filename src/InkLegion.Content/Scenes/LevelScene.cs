@@ -116,6 +116,8 @@ public static class LevelScene
             stageIndex++;
         }
 
+        if (data.Stages[^1].Castle is { } castle)
+            Castle.Build(scene, castle);
         StageFraming.Attach(scene, data, movement.stageCams);
 
         var roster = scene.Create("PlayerDataManager").AddComponent<PlayerDataManager>();
