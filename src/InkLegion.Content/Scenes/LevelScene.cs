@@ -116,6 +116,8 @@ public static class LevelScene
             stageIndex++;
         }
 
+        if (data.Stages[^1].Castle is { } castle)
+            Castle.Build(scene, castle);
         StageFraming.Attach(scene, data, movement.stageCams);
 
         var roster = scene.Create("PlayerDataManager").AddComponent<PlayerDataManager>();
@@ -150,6 +152,8 @@ public static class LevelScene
         powerUps.GetComponent<UiCanvas>()!.MaxAspect = HudLayout.ColumnAspect;
         // Tutorials and introductions veil the bars and the field, under the end panels.
         var overlays = UiKit.Canvas(scene, "Tutorial Canvas", sortOrder: 1);
+        // The same column as the buttons they point at; their veils run on past its edges.
+        overlays.GetComponent<UiCanvas>()!.MaxAspect = HudLayout.ColumnAspect;
         ZonePrompts.Build(powerUps, ui);
         PowerUpBar.Build(powerUps, overlays, ui, coins);
         var selector = scene.Create("StickManSelector").AddComponent<StickManSelector>();
