@@ -135,17 +135,24 @@ public sealed partial class AutoplayBot
     }
 
     /// <summary>
-    /// Buttons stand over parts of the sand (the ink button, the bars' edges): a stroke's ends,
-    /// and the zigzag's deeper pass, are pulled in towards the stroke's middle until no button is under them.
+    /// Buttons stand over parts of the sand (the ink button, the bars' edges): a stroke whose end
+    /// would start under one slides sideways, whole, until both ends are clear.
     /// </summary>
     private void KeepClearOfButtons()
     {
-        var middle = (_from + _to) * 0.5f;
-        for (int i = 0; i < 8 && (OverButton(_from) || OverButton(_from + new Vector3(0, 0, 1.5f))); i++)
-            _from = Vector3.Lerp(_from, middle, 0.25f);
-        for (int i = 0; i < 8 && (OverButton(_to) || OverButton(_to + new Vector3(0, 0, 1.5f))); i++)
-            _to = Vector3.Lerp(_to, middle, 0.25f);
+        for (int i = 0; i < 12; i++)
+        {
+            bool left = OverButton(_from);
+            bool right = OverButton(_to);
+            if (left == right)
+                return;
+            var shift = new Vector3(left ? 0.4f : -0.4f, 0, 0);
+            _from += shift;
+            _to += shift;
+        }
     }
+
+    private bool OverButton(Vector3 world) => _runtime.Interface.IsPointerOverElement(ToScreen(world));
 
     /// <summary>Notes when the count of either side last changed.</summary>
     private void TrackField(int frame)
@@ -159,8 +166,6 @@ public sealed partial class AutoplayBot
 
     /// <summary>Nothing on the field has changed for ten seconds: the army stands stuck, and waiting for it is pointless.</summary>
     private bool Stalled(int frame) => frame - _fieldSince > 600;
-
-    private bool OverButton(Vector3 world) => _runtime.Interface.IsPointerOverElement(ToScreen(world));
 
     private static bool Shown(SceneObject? obj) => obj is not null && obj.ActiveInHierarchy;
 }
