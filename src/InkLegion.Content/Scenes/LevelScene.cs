@@ -152,6 +152,8 @@ public static class LevelScene
         powerUps.GetComponent<UiCanvas>()!.MaxAspect = HudLayout.ColumnAspect;
         // Tutorials and introductions veil the bars and the field, under the end panels.
         var overlays = UiKit.Canvas(scene, "Tutorial Canvas", sortOrder: 1);
+        // The same column as the buttons they point at; their veils run on past its edges.
+        overlays.GetComponent<UiCanvas>()!.MaxAspect = HudLayout.ColumnAspect;
         ZonePrompts.Build(powerUps, ui);
         PowerUpBar.Build(powerUps, overlays, ui, coins);
         var selector = scene.Create("StickManSelector").AddComponent<StickManSelector>();
