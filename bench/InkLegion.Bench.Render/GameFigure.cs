@@ -11,7 +11,8 @@ namespace InkLegion.Bench.Render;
 /// </summary>
 internal static class GameFigure
 {
-    private const string Prefix = "s-";
+    private static readonly string Prefix = Game_Data.Scripts.Player.AnimTypePrefix[StickManType.Sword];
+    private static readonly string BeastPrefix = Enemy.AnimTypePrefix[StickManType.Bear];
     private static readonly Dictionary<(BodyShape, WeaponKind, Color), SceneObject> Templates = new();
 
     /// <summary>A biped at the army's drawn size, its walk (or attack) started at a point of its cycle.</summary>
@@ -30,11 +31,11 @@ internal static class GameFigure
     public static SceneObject Beast(Scene scene, Vector3 at, float facing, QuadrupedKind kind, float phase)
     {
         var p = QuadrupedProportions.For(kind);
-        var controller = FigureControllers.Create(kind + " bench", Prefix, QuadrupedClips.Set(p, QuadrupedClips.UsualAttack(kind)));
+        var controller = FigureControllers.Create(kind + " bench", BeastPrefix, QuadrupedClips.Set(p, QuadrupedClips.UsualAttack(kind)));
         var beast = QuadrupedBuilder.Build(kind.ToString(), p, FigureLook.Create(Palette.Beast), controller);
         var figure = scene.Runtime.Instantiate(beast, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing));
         figure.Transform.LocalScale = new Vector3(1.3f);
-        figure.GetComponent<Animator>()!.Play(AnimationStates.Trigger(Prefix, AnimationStates.Walk), phase % 1f);
+        figure.GetComponent<Animator>()!.Play(AnimationStates.Trigger(BeastPrefix, AnimationStates.Walk), phase % 1f);
         return figure;
     }
 

@@ -66,13 +66,19 @@ public sealed class DesktopHost
                 runtime.InputSource = GameSetup.CreateAutoplay(runtime);
 
             // The boot scene first (with --level, that level is saved and opens right after).
-            GameSetup.Boot(runtime, _options.Level);
+            GameSetup.Boot(runtime, _options.Level, _options.Demo);
             if (SaveNotice.TextFor(folder) is { } notice)
                 SaveNotice.Show(runtime, notice);
 
             using var renderer = new FrameRenderer(fonts);
-            var loop = new FrameLoop(runtime, window, renderer) { FixedStep = _options.Frames.HasValue };
-            bool ok = RunFrames(loop, () => window.CloseRequested || signals.Requested);
+            var loop = new FrameLoop(runtime, window, renderer)
+            {
+                FixedStep = _options.Frames.HasValue,
+                // A run of a fixed number of frames must not hang on a window that never had focus.
+                Pause = new PauseMenu { FollowsFocus = !_options.Frames.HasValue },
+                Mouse = input,
+            };
+            bool ok = RunFrames(loop, () => window.CloseRequested || signals.Requested || loop.Pause.QuitRequested);
             if (signals.Received is { } signal)
                 runtime.Log.Info($"closing on {signal}", "Desktop");
             if (_options.Report)

@@ -33,13 +33,24 @@ public sealed class FrameLoop
 
     public FrameTimings Timings { get; } = new();
 
+    /// <summary>The pause panel (Esc, focus loss): while it is open the game's frames do not run.</summary>
+    public PauseMenu Pause { get; init; } = new();
+
+    /// <summary>The mouse, read for the pause panel (the game's own source may be the bot).</summary>
+    public IInputSource? Mouse { get; init; }
+
+    private readonly InputState _mouse = new();
+    private int _pausedFrames;
+
     /// <summary>Runs and draws one frame; saves it to the given file too. False when a save failed.</summary>
     public bool Step(string? saveAs = null)
     {
         _window.HandleKeys();
         _runtime.Screen.Resize(_window.Width, _window.Height);
         long t = FrameTimings.Now;
-        _runtime.Frame(FixedStep ? FixedDelta : Math.Max(0f, Raylib.GetFrameTime()));
+        float real = FixedStep ? FixedDelta : Math.Max(0f, Raylib.GetFrameTime());
+        if (Pause.Update(_runtime, PauseInputs(real)))
+            _runtime.Frame(real);
         Timings.AddSimulate(t);
         if (!FixedStep && _runtime.Screen.TargetFrameRate != _targetFps)
         {
@@ -51,7 +62,10 @@ public sealed class FrameLoop
         Raylib.BeginDrawing();
         try
         {
-            _renderer.Draw(_runtime, Interface(_runtime), _window.Width, _window.Height, Timings);
+            var commands = Interface(_runtime);
+            if (Pause.IsOpen)
+                commands = [.. commands, .. Pause.Commands(_window.Width, _window.Height, _runtime.Interface.TextMeasurer)];
+            _renderer.Draw(_runtime, commands, _window.Width, _window.Height, Timings);
             if (_runtime.Screen.PendingScreenshot is { } asked)
             {
                 Save(asked);
@@ -74,6 +88,35 @@ public sealed class FrameLoop
         }
 
         return saved;
+    }
+
+    /// <summary>
+    /// The window's state for the pause panel. While the panel is open the mouse is read through
+    /// the same source as the game's (so a click shorter than a frame counts); the first read
+    /// after opening only clears what piled up while the bot played.
+    /// </summary>
+    private PauseInput PauseInputs(float real)
+    {
+        bool pressed = false, released = false;
+        var pointer = Raylib.GetMousePosition();
+        if (Pause.IsOpen && Mouse is not null)
+        {
+            Mouse.Sample(_mouse, _pausedFrames);
+            if (_pausedFrames++ > 0)
+            {
+                (pressed, released, pointer) = (_mouse.PointerDown, _mouse.PointerUp, _mouse.PointerPosition);
+            }
+        }
+        else if (Pause.IsOpen)
+        {
+            (pressed, released) = (Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+        }
+        else
+        {
+            _pausedFrames = 0;
+        }
+
+        return new PauseInput(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused(), pointer, pressed, released, real, _window.Width, _window.Height);
     }
 
     private bool Save(string path)

@@ -17,23 +17,22 @@ public static class PowerUpBar
 
     public static void Build(SceneObject canvas, SceneObject overlays, UIManager ui, SceneObject coinCounter)
     {
-        var coins = coinCounter.GetComponent<UiRect>();
         (ui.giantButtonObj, ui.giantButton, ui.giantPowerUpCostText) = Button(canvas, "Giant", 1360, GiantColor, "giant");
         (ui.giantLockObject, ui.giantUnlockText) = Lock(canvas, "Giant", 1360);
         ui.giantTutorial = Tutorial(overlays, "Giant Tutorial", 1360, "A GIANT ZONE!\n<size=48>TAP IT, THEN TAP THE FIELD</size>");
-        ui.giantPowerUpParticle = Coins(canvas, "Giant Coins", coins, ui.giantButtonObj);
+        ui.giantPowerUpParticle = WinPanelLayout.Flight(canvas, "Giant Coins", coinCounter, ui.giantButtonObj, 8, "coin", UiKit.Gold);
 
         (ui.shieldButtonObj, ui.shieldButton, ui.shieldPowerUpCostText) = Button(canvas, "Shield", 1180, ShieldColor, "shield");
         (ui.shieldLockObject, ui.shieldUnlockText) = Lock(canvas, "Shield", 1180);
         ui.shieldTutorial = Tutorial(overlays, "Shield Tutorial", 1180, "SHIELDS!\n<size=48>TAP TO SHIELD YOUR WARRIORS</size>");
-        ui.shieldPowerUpParticle = Coins(canvas, "Shield Coins", coins, ui.shieldButtonObj);
+        ui.shieldPowerUpParticle = WinPanelLayout.Flight(canvas, "Shield Coins", coinCounter, ui.shieldButtonObj, 8, "coin", UiKit.Gold);
 
         (ui.healerButtonObj, ui.healerButton, ui.healerPowerUpCostText) = Button(canvas, "Healer", 1000, Zones.HealerColor, "heart");
         (ui.healerLockObject, ui.healerUnlockText) = Lock(canvas, "Healer", 1000);
         ui.healerTutorial = Tutorial(overlays, "Healer Tutorial", 1000, "A HEALING ZONE!\n<size=48>TAP IT, THEN TAP THE FIELD</size>");
-        ui.healerPowerUpParticle = Coins(canvas, "Healer Coins", coins, ui.healerButtonObj);
+        ui.healerPowerUpParticle = WinPanelLayout.Flight(canvas, "Healer Coins", coinCounter, ui.healerButtonObj, 8, "coin", UiKit.Gold);
 
-        InkButton(canvas, overlays, ui, coins);
+        InkButton(canvas, overlays, ui, coinCounter);
 
         var line = UiKit.Text(canvas, "Power-Up Message", UiKit.Center, new Vector2(0, 200), new Vector2(1000, 120), string.Empty, 64, Color.White, outline: 6);
         line.RaycastTarget = false;
@@ -83,7 +82,7 @@ public static class PowerUpBar
         Spotlight.Build(canvas, name, UiKit.BottomRight, new Vector2(ColumnX, y), Size + 40, text, -1);
 
     /// <summary>The level's ink button joins the bar where it stands, by the thumb: it gets its coin and advertisement tags.</summary>
-    private static void InkButton(SceneObject canvas, SceneObject overlays, UIManager ui, UiRect? coins)
+    private static void InkButton(SceneObject canvas, SceneObject overlays, UIManager ui, SceneObject coinCounter)
     {
         if (ui.inkIncrementButton is not { } button)
             return;
@@ -93,20 +92,6 @@ public static class PowerUpBar
         ui.inkCoinsCostText = Tags(obj);
         var at = rect.AnchoredPosition + ((new Vector2(0.5f) - rect.Pivot) * rect.Size);
         ui.inkTutorial = Spotlight.Build(overlays, "Ink Tutorial", UiKit.BottomRight, at, rect.Size.X + 40, "MORE INK!\n<size=48>TAP FOR EXTRA INK, FREE THIS TIME</size>", -1);
-        ui.inkCoinParticle = Coins(canvas, "Ink Coins", coins, obj);
-    }
-
-    private static UiParticles Coins(SceneObject canvas, string name, UiRect? from, SceneObject to)
-    {
-        var obj = canvas.CreateChild(name);
-        obj.Layer = canvas.Layer;
-        obj.AddComponent<UiRect>().Stretch();
-        var p = obj.AddComponent<UiParticles>();
-        p.Source = from;
-        p.Target = to.GetComponent<UiRect>();
-        p.Count = 8;
-        p.Picture = UiPicture.Named("coin");
-        p.Color = UiKit.Gold;
-        return p;
+        ui.inkCoinParticle = WinPanelLayout.Flight(canvas, "Ink Coins", coinCounter, obj, 8, "coin", UiKit.Gold);
     }
 }

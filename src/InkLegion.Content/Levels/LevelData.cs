@@ -30,7 +30,13 @@ public sealed record StageData(
 {
     /// <summary>Walls, mines, holes, rocks, bridges, traps and catapults of the stage.</summary>
     public StageObstacles Obstacles { get; init; } = new();
+
+    /// <summary>The enemy castle the level ends at (only ever on the last stage), or none.</summary>
+    public CastlePlacement? Castle { get; init; }
 }
+
+/// <summary>The enemy castle: where its gate stands (the front of the castle faces the army), and how many flag pairs it may show.</summary>
+public sealed record CastlePlacement(Vector3 Position, int FlagPairs);
 
 /// <summary>An enemy of a kind standing at a point, facing the army (-Z).</summary>
 public sealed record EnemyPlacement(StickManType Kind, Vector3 Position);

@@ -143,19 +143,8 @@ public static class Props
             volume.Center = new Vector3(0, 1.7f, 0);
             blocker.Size = new Vector3(3, 1, 3);
             Block(obj, "Platform", new Vector3(0, 0.5f, 0), new Vector3(3, 1, 3), Paint("stone", Palette.Stone));
-            var king = BipedBuilder.Build("King", BipedProportions.Fat, FigureLook.Create(Palette.FoeGiant), WeaponKind.Sword);
-            var live = scene.Runtime.Instantiate(king, obj);
-            live.Transform.LocalPosition = new Vector3(0, 1, 0);
-            live.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-            live.Transform.LocalScale = new Vector3(1.3f);
-            // The crown sits on the head, however tall the figure's build is.
-            float head = BipedProportions.Fat.Height;
-            float width = 2.2f * BipedProportions.Fat.HeadRadius;
-            var crown = live.CreateChild("Crown", new Vector3(0, head + 0.04f, 0));
-            crown.Transform.LocalScale = new Vector3(width, 0.6f * width, width);
-            crown.AddComponent<MeshRenderer>().Shape = PrimitiveShape.Cylinder;
-            crown.GetComponent<MeshRenderer>()!.Material = Paint("gold", UiKit.Gold);
-            HealthBars.Attach(obj, health, 1 + ((head + 0.5f) * 1.3f), 180);
+            CastleFigures.King(scene, obj, new Vector3(0, 1, 0));
+            HealthBars.Attach(obj, health, 1 + ((BipedProportions.Fat.Height + 0.5f) * CastleFigures.KingScale), 180);
         }
 
         return obj;
@@ -174,12 +163,15 @@ public static class Props
         return line;
     }
 
-    private static void Block(SceneObject parent, string name, Vector3 at, Vector3 size, Material material)
+    /// <summary>A solid of the given shape (a box unless told), scaled to its size, under the parent.</summary>
+    internal static SceneObject Block(SceneObject parent, string name, Vector3 at, Vector3 size, Material material, PrimitiveShape shape = PrimitiveShape.Cube)
     {
         var b = parent.CreateChild(name, at);
         b.Transform.LocalScale = size;
         var r = b.AddComponent<MeshRenderer>();
+        r.Shape = shape;
         r.Material = material;
         r.CastShadow = true;
+        return b;
     }
 }

@@ -116,6 +116,8 @@ public static class LevelScene
             stageIndex++;
         }
 
+        if (data.Stages[^1].Castle is { } castle)
+            Castle.Build(scene, castle);
         StageFraming.Attach(scene, data, movement.stageCams);
 
         var roster = scene.Create("PlayerDataManager").AddComponent<PlayerDataManager>();
@@ -142,11 +144,16 @@ public static class LevelScene
         var hud = scene.RootObjects.First(o => o.Name == "Level Canvas");
         var coins = LevelButtons.Build(hud, ui);
         WinPanelLayout.Build(scene, ui, coins);
+        var chest = uiObject.AddComponent<MilestoneTracker>();
+        chest.requireToOpen = road.RequireToOpen;
+        MilestoneLayout.Build(scene.RootObjects.First(o => o.Name == "Win Canvas"), chest, coins);
         FailPanelLayout.Build(scene, ui, coins);
         var powerUps = UiKit.Canvas(scene, "Power-Up Canvas");
         powerUps.GetComponent<UiCanvas>()!.MaxAspect = HudLayout.ColumnAspect;
         // Tutorials and introductions veil the bars and the field, under the end panels.
         var overlays = UiKit.Canvas(scene, "Tutorial Canvas", sortOrder: 1);
+        // The same column as the buttons they point at; their veils run on past its edges.
+        overlays.GetComponent<UiCanvas>()!.MaxAspect = HudLayout.ColumnAspect;
         ZonePrompts.Build(powerUps, ui);
         PowerUpBar.Build(powerUps, overlays, ui, coins);
         var selector = scene.Create("StickManSelector").AddComponent<StickManSelector>();

@@ -100,8 +100,10 @@ public static class UnitTemplates
         var root = new SceneObject("Enemy " + KindNames.Of(kind)) { Layer = GameLayers.Number(GameLayers.Enemy) };
         var enemy = root.AddComponent<Enemy>();
         enemy.enemyType = kind;
-        root.AddComponent<Health>().modelType = PlayerOrEnemy.Enemy;
-        bool big = kind is StickManType.Giant or StickManType.GiantStickMan or StickManType.Bear or StickManType.Rhino or StickManType.Elephant;
+        var health = root.AddComponent<Health>();
+        health.modelType = PlayerOrEnemy.Enemy;
+        health.threeHeaded = kind == StickManType.ThreeHeaded;
+        bool big = kind is StickManType.Giant or StickManType.GiantStickMan or StickManType.ThreeHeaded or StickManType.Bear or StickManType.Rhino or StickManType.Elephant;
         var body = root.AddComponent<CapsuleCollider>();
         body.Radius = big ? 0.75f : 0.34f;
         body.Height = big ? 3.2f : 1.9f;
@@ -120,7 +122,7 @@ public static class UnitTemplates
         SceneObject model = kind switch
         {
             _ when beast => Beast(kind, prefix),
-            StickManType.Giant or StickManType.GiantStickMan or StickManType.ThreeHeaded => Biped("Giant Model", BodyShape.Giant, Palette.FoeGiant, WeaponKind.Club, prefix),
+            StickManType.Giant or StickManType.GiantStickMan or StickManType.ThreeHeaded => GiantTemplates.Model(kind, prefix),
             StickManType.FatMan => Biped("Fat Model", BodyShape.Fat, Palette.Foe, WeaponKind.Club, prefix),
             StickManType.Spear => Biped("Spear Model", BodyShape.Normal, Palette.FoeSpear, WeaponKind.Spear, prefix),
             StickManType.Arrow => Biped("Archer Model", BodyShape.Normal, Palette.Foe, WeaponKind.Bow, prefix),
@@ -138,7 +140,8 @@ public static class UnitTemplates
         if (kind == StickManType.Arrow)
             (contact.Radius, contact.Center) = ArcherReach;
         ContactKinds.Reach(contact, army: false);
-        model.AddComponent<AnimationEventscript>();
+        if (model.GetComponent<AnimationEventscript>() is null)
+            model.AddComponent<AnimationEventscript>();
         if (kind == StickManType.Arrow)
             ArrowTemplate.Arm(model, PlayerOrEnemy.Enemy);
         child.deadEffect = Effects.Burst(model, "Dead Effect", Palette.Foe, 14);
@@ -157,7 +160,7 @@ public static class UnitTemplates
     }
 
     /// <summary>The rig's limbs become ragdoll bodies when a blast kills the figure (out of the physics world until then).</summary>
-    private static SceneObject WithRagdoll(SceneObject model)
+    internal static SceneObject WithRagdoll(SceneObject model)
     {
         var rig = model.GetComponent<FigureRig>()!;
         model.AddComponent<Ragdoll>().SetLimbs(rig.Limbs.Select(l =>
@@ -182,7 +185,7 @@ public static class UnitTemplates
     }
 
     /// <summary>The clip's weapon switches call the model's event handler by its own names.</summary>
-    private static Clip WithGameEvents(Clip attack) => attack.WithEvents(e => e.Operation switch
+    internal static Clip WithGameEvents(Clip attack) => attack.WithEvents(e => e.Operation switch
     {
         AnimationEvents.WeaponOn => e with { Operation = nameof(AnimationEventscript.WeaponColliderOnFun) },
         AnimationEvents.WeaponOff => e with { Operation = nameof(AnimationEventscript.WeaponColliderOffFun) },

@@ -3,9 +3,6 @@ using InkLegion.Engine;
 
 namespace InkLegion.Desktop;
 
-/// <summary>One run of text in a single size and colour.</summary>
-public readonly record struct TextRun(string Text, float Size, Color? Color);
-
 /// <summary>
 /// Splits interface text into lines and runs: "\n" breaks lines, &lt;size=N&gt; (window
 /// pixels, like the command's font size) and &lt;color=#RRGGBB[AA]&gt; change a stretch until

@@ -3,9 +3,6 @@ using InkLegion.Engine;
 
 namespace InkLegion.Desktop;
 
-/// <summary>One flat-coloured triangle of an interface sprite, in the sprite's own pixels (origin top-left).</summary>
-public readonly record struct UiTriangle(Vector2 A, Vector2 B, Vector2 C, Color Color);
-
 /// <summary>
 /// Builds interface sprites out of triangles in the sprite's rectangle, so that fills and
 /// rotation treat every shape and icon the same way. Angles run clockwise from the top, as

@@ -123,10 +123,11 @@ public sealed partial class Player : Behaviour
         playerSpeedToWall = _playerDataManagerScript?.playerSpeedToWall ?? playerSpeedToWall;
     }
 
-    /// <summary>Starts the straight march, unless the warrior is fighting, inactive or stopped.</summary>
+    /// <summary>Starts the straight march, unless the warrior is fighting, inactive, stopped or has won.</summary>
     public void PlayerStartMoveFun()
     {
-        if (deciderTouched || !Owner.ActiveInHierarchy || playerStop)
+        // A winner (celebrating, or walking into the castle) never sets off again.
+        if (deciderTouched || !Owner.ActiveInHierarchy || playerStop || _playerWin)
             return;
         StartRoutine(PlayerMoveFun());
     }

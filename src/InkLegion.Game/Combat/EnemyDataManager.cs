@@ -99,6 +99,15 @@ public sealed class EnemyDataManager : Behaviour
         if (levelStageNum == LevelStages.Stage3 || (int)levelStageNum >= stageEnemiesData.Count)
         {
             _win = true;
+            if (Runtime.FindFirst<MainCastle>() is { } castle)
+            {
+                // The first warrior on the field walks into the castle; the others celebrate.
+                var warriors = _playerDataManagerScript?.playersInFieldList;
+                castle.CastleConquerFun(warriors is { Count: > 0 } ? warriors[0] : null);
+                _playerDataManagerScript?.PlayersWin();
+                return;
+            }
+
             // Without a castle the level is won at once.
             _cameraMovementScript?.StageChange();
             if (_uiManagerScript is not null)

@@ -30,6 +30,7 @@ public sealed class Health : Behaviour
     private PlayerDataManager? _playerDataManagerScript;
     private EnemyDataManager? _enemyDataManagerScript;
     private Obstacle? _obstacleScript;
+    private GiantStickMan? _giantStickManScript;
     private Player? _player;
     private Enemy? _enemy;
     // A gate's copy of a warrior keeps its full health (a giant copy would otherwise grow from 0).
@@ -73,6 +74,7 @@ public sealed class Health : Behaviour
                 healthPercent.Text = healthSlider.Value.ToString(CultureInfo.InvariantCulture);
             if (threeHeaded)
             {
+                _giantStickManScript = Owner.ChildCount > 0 ? Owner.GetChild(0).GetComponent<GiantStickMan>() : null;
                 int t = (int)_totalHealth;
                 int a = (int)(_totalHealth / 3);
                 threeHeadedHealth.Add(t - a);
@@ -151,6 +153,13 @@ public sealed class Health : Behaviour
         if (shieldActive || healerActive)
             healthDecreaseValue *= 0.3f;
         health -= healthDecreaseValue;
+        // One head a blow at most: a blow past two thresholds drops the second head with the next blow.
+        if (threeHeaded && threeHeadedHealth.Count > 0 && health <= threeHeadedHealth[0])
+        {
+            threeHeadedHealth.RemoveAt(0);
+            _giantStickManScript?.ThreeHeadedGiantHeadsFallFun();
+        }
+
         if (healthSlider is not null)
         {
             var slider = healthSlider;

@@ -35,11 +35,12 @@ public class DrawManager : InkManager
     private readonly HashSet<Line> _fading = new();
 
     /// <summary>
-    /// The level is decided: its last stage is cleared (or it is won outright), or it is lost and
-    /// no ink has come back. Warriors drawn now would spend ink and stand at the front for good.
+    /// The level is decided: its last stage is cleared (or it is won outright, or an end panel or
+    /// the castle finale is up), or it is lost and no ink has come back. Warriors drawn now would
+    /// spend ink and stand at the front for good.
     /// </summary>
     public bool LevelOver =>
-        UIManagerScript?.levelWin == true
+        UIManagerScript?.LevelOver == true
         || ScriptsInstance.EnemyDataManagerScript?.Won == true
         || PlayerDataManagerScript?.LevelFailed == true;
 
@@ -81,7 +82,7 @@ public class DrawManager : InkManager
             return;
         }
 
-        if (cameraMoving || Time.TimeScale <= 0 || healerActivated || inkUpgrading || tutorialActive || over || GameManagerScript?.PressPlacedZone == true || UIManagerScript?.LevelOver == true)
+        if (cameraMoving || Time.TimeScale <= 0 || healerActivated || inkUpgrading || tutorialActive || over || GameManagerScript?.PressPlacedZone == true)
             return;
 
         _mainCamera ??= Runtime.Cameras.Main;

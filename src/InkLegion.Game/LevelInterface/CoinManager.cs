@@ -57,6 +57,9 @@ public class CoinManager : Behaviour
         var label = coinCountText;
         if (label is null)
             return;
+        // A counter runs on from what it shows (the chest may already show its coins), never back from the saved balance.
+        if (int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int shown))
+            from = shown;
         // The last step writes the exact balance: a float cannot count the largest balances exactly.
         Tweens.Count(from, to, duration, v => label.Text = v.ToString(CultureInfo.InvariantCulture)).SetDelay(delay).SetTarget(label)
             .OnComplete(() => label.Text = to.ToString(CultureInfo.InvariantCulture));

@@ -47,6 +47,27 @@ public class RosterTests
     }
 
     [Fact]
+    public void AStageChangeEmptiesTheRostersListsWhenTheStageIsCleared()
+    {
+        using var f = Battlefield.Open();
+        f.Place(2);
+        f.RunSeconds(0.5f);
+        var warriors = f.Warriors.ToList();
+        f.Roster.playersNotStartedYetList.AddRange(warriors);
+        f.Roster.playersTouchDecider.Add(warriors[0]);
+
+        f.Roster.StageChange();
+        f.RunSeconds(0.1f);
+        Assert.Single(f.Roster.playersTouchDecider);
+        f.RunSeconds(0.1f);
+
+        Assert.Empty(f.Roster.playersInFieldList);
+        Assert.Empty(f.Roster.playersNotStartedYetList);
+        Assert.Empty(f.Roster.playersTouchDecider);
+        Assert.False(f.Roster.playerSpawnStarted);
+    }
+
+    [Fact]
     public void AStageChangeStopsAtTheThirdStageAndClearsTheDeciderFlag()
     {
         using var f = Battlefield.Open(Battlefield.Level(deciderTouches: true));

@@ -30,6 +30,37 @@ public class GateTests
     }
 
     [Fact]
+    public void AMultiplyingGateScattersItsCopiesBothWaysHalfAUnitAtATimeAndSetsThemOffOnTheRealClock()
+    {
+        using var level = new TestLevel(Level([Stage(0, enemies: [Bystander], gates: [Gate(TypeOfGate.Increment, 10, 4)])]));
+        var field = level.Roster.playersInFieldList;
+        var warrior = level.SpawnAll((0, 1))[0];
+        level.Release();
+        level.RunUntil(() => field.Count > 1, 5, "the gate makes its first copy");
+        float passedAt = warrior.Transform.Position.X;
+        var xs = new List<float> { field[1].Transform.Position.X };
+
+        // Time stops, yet the copy sets off a tenth of a second later: its start runs on the real clock.
+        var first = field[1].GetComponent<Player>()!;
+        level.Runtime.Time.TimeScale = 0;
+        level.RunSeconds(0.15f);
+        Assert.Equal("s-walk", first.playerAnim!.CurrentState);
+        level.Runtime.Time.TimeScale = 1;
+
+        // Each copy where it appears, before anything moves it.
+        level.RunUntil(() =>
+        {
+            xs.AddRange(field.Skip(1 + xs.Count).Select(w => w.Transform.Position.X));
+            return xs.Count == 10;
+        }, 2, "the gate makes all ten copies");
+        Assert.Equal(passedAt, xs[0], 3);
+        var steps = xs.Zip(xs.Skip(1), (a, b) => b - a).ToList();
+        Assert.All(steps, d => Assert.InRange(d, -0.5f, 0.5f));
+        Assert.Contains(steps, d => d < 0);
+        Assert.Contains(steps, d => d > 0);
+    }
+
+    [Fact]
     public void AMultiplyingGateOfNoCopiesOnlyMarksTheWarrior()
     {
         using var level = new TestLevel(Level([Stage(0, enemies: [Bystander], gates: [Gate(TypeOfGate.Increment, 0, 4)])]));

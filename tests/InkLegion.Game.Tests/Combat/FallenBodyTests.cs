@@ -47,6 +47,24 @@ public class FallenBodyTests
     }
 
     [Fact]
+    public void AFallenFinalTargetStopsTakingBlowsAndPlaysItsBreakEffect()
+    {
+        using var level = new TestLevel(
+            Level([Stage(0, enemies: [Bystander], targets: [new FinalTarget(TargetLook.Tower, new Vector3(-8, 0, 20), 10)])]),
+            Units12());
+        var tower = level.EnemyRoster.finalEnemiesObject[0];
+        var effect = tower.GetChild(0).GetComponent<ParticleEffect>()!;
+        level.RunSeconds(0.5f);
+        Assert.Contains(tower.GetComponents<Collider>(), c => c.Enabled);
+        Assert.False(effect.IsPlaying);
+
+        level.Strike(level.Weapon(PlayerOrEnemy.Player, StickManType.Sword), tower);
+
+        Assert.All(tower.GetComponents<Collider>(), c => Assert.False(c.Enabled));
+        Assert.True(effect.IsPlaying);
+    }
+
+    [Fact]
     public void ABrokenWatchTowerTopplesOverBeforeItIsGone()
     {
         using var level = new TestLevel(

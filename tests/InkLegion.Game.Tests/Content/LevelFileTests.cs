@@ -12,6 +12,7 @@ public class LevelFileTests
     [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
+    [InlineData(8)]
     public void ShippedLevelsLoad(int level)
     {
         var data = LevelFile.Load(LevelFile.PathOf(level));
@@ -46,6 +47,12 @@ public class LevelFileTests
         { "stages.0", "gates", "[{\"type\":\"Increment\",\"num\":2147483647,\"center\":[0,0,5],\"width\":4}]", $"stages[0].gates[0]: field 'num' is 2147483647, above {GateReader.MaxCopies}", null },
         { "stages.0", "gates", Gates(10, 10), $"stages[0]: field 'gates' could make 121 warriors of one (multiplying gates passed one after another); at most {GateReader.MaxGrowth}", null },
         { "stages.0", "gates", "[{\"type\":\"Decrement\",\"num\":100000,\"center\":[0,0,5],\"width\":4}]", $"stages[0].gates[0]: field 'num' is 100000, above {GateReader.MaxTaken}", null },
+
+        // The castle closes the level: only the last stage may have one, and it stands on the field.
+        { "stages.0", "castle", "{\"position\":[0,0,15]}", "stages[0]: field 'castle' is on a stage before the last", null },
+        { "stages.2.castle", "position", "[0, 0, 300]", "stages[2].castle: field 'position' is (0, 0, 300), off every ground area", null },
+        { "stages.2.castle", "flagPairs", "9", $"stages[2].castle: field 'flagPairs' is 9, above {CastleReader.MaxFlagPairs}", null },
+        { "stages.2", "castle", "[1]", "stages[2]: field 'castle' must be an object", null },
 
         // A kind without its record would take no damage and deal none.
         { "roster", "currentStickMan", "\"Bear\"", "roster: field 'currentStickMan' is \"Bear\", which has no player record in units.json", null },

@@ -151,6 +151,29 @@ public class StrokeDrawingTests
         Assert.False(f.Draw.outOfInkTextActive);
     }
 
+    [Theory]
+    [InlineData(6, true)]
+    [InlineData(5, false)]
+    public void OnLevelSixRunningOutOfInkPulsesTheInkButtonAndPointsAtItWhileTheNoticeShows(int levelNumber, bool shown)
+    {
+        using var f = Battlefield.Open();
+        f.Ui.levelNumber = levelNumber;
+        var pulse = f.Draw.inkInGameAnimation!;
+        var pointer = f.Draw.inkInGameIndicator!;
+        f.Draw.remainingInk = 0;
+        f.Draw.outOfInk = f.Roster.inkOut = true;
+
+        f.Input.Press(f.Screen(-2, 0)).DragTo(f.Screen(2, 0), 10).Release();
+        f.RunFrames(12);
+
+        Assert.True(f.Ui.outOfInkText!.ActiveSelf);
+        Assert.Equal(shown, pulse.Enabled);
+        Assert.Equal(shown, pointer.ActiveSelf);
+        f.RunSeconds(2);
+        Assert.False(pulse.Enabled);
+        Assert.False(pointer.ActiveSelf);
+    }
+
     [Fact]
     public void HoldingStillPausesTheScribbleAndMovingResumesIt()
     {
@@ -305,12 +328,14 @@ public class StrokeDrawingTests
     [InlineData("a stroke on the sand", true)]
     [InlineData("a press on the grass that slides into the sand", false)]
     [InlineData("a press on the army count that slides into the sand", false)]
-    public void OnLevelOneOnlyAStrokeDrawnHidesTheTutorialHand(string story, bool drawn)
+    public void OnLevelOneOnlyAStrokeDrawnHidesTheTutorialHandAndTheDrawAreaHint(string story, bool drawn)
     {
         using var f = Battlefield.Open();
         Assert.Equal(1, f.Ui.levelNumber);
         var tutorial = f.Ui.handTutorialObject!;
         Assert.True(tutorial.ActiveSelf);
+        var hint = f.Ui.drawAreaText!;
+        Assert.True(hint.ActiveSelf);
         var start = story switch
         {
             "a stroke on the sand" => f.Screen(-3, 0),
@@ -324,6 +349,7 @@ public class StrokeDrawingTests
         Assert.Equal(drawn, f.Warriors.Count > 0);
         Assert.Equal(!drawn, tutorial.ActiveSelf);
         Assert.Equal(!drawn, f.Ui.hand!.ActiveInHierarchy);
+        Assert.Equal(!drawn, hint.ActiveSelf);
     }
 
     [Theory]

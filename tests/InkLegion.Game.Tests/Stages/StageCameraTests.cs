@@ -91,6 +91,15 @@ public class StageCameraTests
     }
 
     [Fact]
+    public void AOneStageLevelsProgressBarStaysEmptyNotUndefined()
+    {
+        using var level = new TestLevel(Level([Stage(0, enemies: [Foe(StickManType.Sword, 6, 14)])]), Deadly());
+        level.RunUntilTime(2);
+        Assert.Equal(0f, level.Ui.bgSlider!.FillAmount);
+        Assert.True(level.Ui.stageFillers[0].Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void TheViewBlendsToTheNextStageCameraEasingInAndOut()
     {
         using var level = new TestLevel(ThreeStages(), Deadly());

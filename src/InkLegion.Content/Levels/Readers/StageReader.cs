@@ -13,7 +13,14 @@ public static class StageReader
         var items = r.Json.Array(root, LevelReader.Root, Field, minCount: 1);
         if (items.Count > MaxStages)
             r.Fault(LevelReader.Root, Field, $"has {items.Count} stages; a level has at most {MaxStages}");
-        return items.Select((s, i) => Read(r, s, $"{Field}[{i}]")).ToList();
+        var stages = items.Select((s, i) => Read(r, s, $"{Field}[{i}]")).ToList();
+        for (int i = 0; i < stages.Count - 1; i++)
+        {
+            if (stages[i].Castle is not null)
+                r.Fault($"{Field}[{i}]", CastleReader.Field, "is on a stage before the last: only the last stage can end at the castle");
+        }
+
+        return stages;
     }
 
     public static StageData Read(LevelReader r, JsonElement s, string path)
@@ -26,6 +33,6 @@ public static class StageReader
         GateReader.CheckGrowth(r, gates, path);
         if (enemies.Count + targets.Count == 0)
             r.Fault(path, EnemyReader.Field, $"and '{FinalTargetReader.Field}' are both empty: the stage could never be cleared");
-        return new StageData(camera, enemies, targets, deciders, gates) { Obstacles = ObstacleReader.Read(r, s, path) };
+        return new StageData(camera, enemies, targets, deciders, gates) { Obstacles = ObstacleReader.Read(r, s, path), Castle = CastleReader.Read(r, s, path) };
     }
 }
