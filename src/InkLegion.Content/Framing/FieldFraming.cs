@@ -150,16 +150,21 @@ public static class FieldFraming
     /// <summary>How high above its feet a warrior's health bar ends (big bodies included), and a final target's.</summary>
     public const float BodyTop = 3.6f;
 
-    public const float TargetTop = 7f;
+    public const float TargetTop = 6.2f;
 
-    /// <summary>What stage <paramref name="stage"/> (from 0) must show: its field, and the tops of its enemies and final targets.</summary>
+    /// <summary>
+    /// What stage <paramref name="stage"/> (from 0) must show: its field, and the tops of the
+    /// enemies and final targets in its lane (one standing off to the side is seen anyway).
+    /// </summary>
     public static FieldRect StageView(LevelData level, int stage)
     {
         var data = level.Stages[stage];
+        var field = FieldOf(level, data.Camera);
         var tops = data.Enemies.Select(e => e.Position + new Vector3(0, BodyTop, 0))
             .Concat(data.FinalTargets.Select(t => t.Position + new Vector3(0, TargetTop, 0)))
+            .Where(p => p.X >= field.MinX - Margin && p.X <= field.MaxX + Margin && p.Z <= field.FarZ)
             .ToList();
-        return FieldOf(level, data.Camera) with { Tops = tops };
+        return field with { Tops = tops };
     }
 
     /// <summary>
