@@ -152,6 +152,8 @@ public static class LevelScene
         powerUps.GetComponent<UiCanvas>()!.MaxAspect = HudLayout.ColumnAspect;
         // Tutorials and introductions veil the bars and the field, under the end panels.
         var overlays = UiKit.Canvas(scene, "Tutorial Canvas", sortOrder: 1);
+        // In the same column as the buttons it spotlights: on a wide window the holes would miss them.
+        overlays.GetComponent<UiCanvas>()!.MaxAspect = HudLayout.ColumnAspect;
         ZonePrompts.Build(powerUps, ui);
         PowerUpBar.Build(powerUps, overlays, ui, coins);
         var selector = scene.Create("StickManSelector").AddComponent<StickManSelector>();
