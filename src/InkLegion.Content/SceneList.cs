@@ -2,7 +2,7 @@ using InkLegion.Engine;
 
 namespace InkLegion.Content;
 
-/// <summary>The build order: boot (0), the levels (1..L), a spare scene, the menu last.</summary>
+/// <summary>The build order: boot (0), the levels (1..L), the developer demonstrations, the menu last.</summary>
 public static class SceneList
 {
     /// <summary>Level scenes in the build: one per level file shipped beside the game.</summary>
@@ -27,7 +27,8 @@ public static class SceneList
             list.Add(new SceneDefinition($"Level {l}", s => LevelScene.Build(s, l)));
         }
 
-        list.Add(new SceneDefinition("Spare", _ => { }));
+        // The spare scene holds the developer demonstrations (--demo).
+        list.Add(new SceneDefinition("Developer demos", DemoScene.Build));
         list.Add(new SceneDefinition("Menu", MenuScene.Build));
         return list;
     }

@@ -66,7 +66,7 @@ public sealed class DesktopHost
                 runtime.InputSource = GameSetup.CreateAutoplay(runtime);
 
             // The boot scene first (with --level, that level is saved and opens right after).
-            GameSetup.Boot(runtime, _options.Level);
+            GameSetup.Boot(runtime, _options.Level, _options.Demo);
             if (SaveNotice.TextFor(folder) is { } notice)
                 SaveNotice.Show(runtime, notice);
 

@@ -42,6 +42,9 @@ public sealed record HostOptions
     /// <summary>Developer mode (--dev): the developer aids show, such as the frame-rate label.</summary>
     public bool Developer { get; init; }
 
+    /// <summary>Open the developer demonstrations (the keyboard archer, the ballistic launch) after boot.</summary>
+    public bool Demo { get; init; }
+
     public static string Usage { get; } = string.Join('\n',
         "Usage: InkLegion.Desktop [options]",
         "",
@@ -57,6 +60,7 @@ public sealed record HostOptions
         "  --ads MODE         rewarded ads: on (default), offline (no connection), nofill (none available)",
         "  --no-analytics     record no analytics events (analytics.jsonl) this run",
         "  --dev              developer mode: show the frame-rate label",
+        "  --demo             open the developer demonstrations (Space: shoot and throw, R: reset)",
         "  --help             show this text");
 
     /// <summary>Reads the flags; a flag it does not know, or a bad value, gives an error text instead.</summary>
@@ -110,6 +114,9 @@ public sealed record HostOptions
                     break;
                 case "--dev":
                     o = o with { Developer = true };
+                    break;
+                case "--demo":
+                    o = o with { Demo = true };
                     break;
                 case "--data-dir":
                     var dir = Value();

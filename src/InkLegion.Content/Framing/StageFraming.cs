@@ -37,6 +37,7 @@ public sealed class StageFraming : Behaviour
     private int _width = -1;
     private int _height = -1;
     private (Vector3 Position, Quaternion Rotation) _first;
+    private bool _handedOver;
 
     protected override void OnStart() => Refit();
 
@@ -64,7 +65,10 @@ public sealed class StageFraming : Behaviour
             }
         }
 
-        if (cameras.Count > 0 && Runtime.Cameras.Live is null && Runtime.Cameras.Main is { } main)
+        // Only before the first stage camera takes over: later the view may be moved by hand
+        // (the castle's finale), and that move is not ours to undo.
+        _handedOver |= Runtime.Cameras.Live is not null;
+        if (cameras.Count > 0 && !_handedOver && Runtime.Cameras.Main is { } main)
         {
             main.Transform.Position = _first.Position;
             main.Transform.Rotation = _first.Rotation;

@@ -152,7 +152,7 @@ public static class LevelScene
         powerUps.GetComponent<UiCanvas>()!.MaxAspect = HudLayout.ColumnAspect;
         // Tutorials and introductions veil the bars and the field, under the end panels.
         var overlays = UiKit.Canvas(scene, "Tutorial Canvas", sortOrder: 1);
-        // In the same column as the buttons it spotlights: on a wide window the holes would miss them.
+        // The same column as the buttons they point at; their veils run on past its edges.
         overlays.GetComponent<UiCanvas>()!.MaxAspect = HudLayout.ColumnAspect;
         ZonePrompts.Build(powerUps, ui);
         PowerUpBar.Build(powerUps, overlays, ui, coins);

@@ -49,13 +49,14 @@ public static class GiantTemplates
             hit.Size = new Vector3(0.35f, 0.35f, reach + 0.2f);
             hit.Center = new Vector3(0, 0, reach * 0.5f);
             hit.Enabled = false;
+            ContactKinds.Weapon(hit, army: false);
             w.SetActive(false);
             events.giantWeapons.Add(w);
             giant.giantWeaponList.Add(new WeaponsData { giantWeapon = label, weaponObject = [w], weaponAnimation = Swing(p, label) });
         }
 
         var head = rig.Bone(BipedBones.Head)!;
-        foreach (var hat in GiantHats.Build(head.Owner, p.HeadRadius))
+        foreach (var hat in GiantHats.Build(head.Owner, p.HeadRadius * 1.25f))
         {
             hat.SetActive(false);
             giant.hats.Add(hat);
@@ -84,8 +85,8 @@ public static class GiantTemplates
     /// <summary>A head on a shoulder: a ball with eyes on its own body, held until it is knocked off; its burst is its first child.</summary>
     private static SceneObject SideHead(SceneObject neck, BipedProportions p, float side)
     {
-        float r = p.HeadRadius * 0.9f;
-        var head = neck.CreateChild(side < 0 ? "Left Head" : "Right Head", new Vector3(side * (p.ShoulderWidth + (r * 0.6f)), p.NeckLength + r, -0.02f));
+        float r = p.HeadRadius;
+        var head = neck.CreateChild(side < 0 ? "Left Head" : "Right Head", new Vector3(side * (p.ShoulderWidth + (r * 0.9f)), p.NeckLength + (r * 0.9f), -0.02f));
         var burst = Effects.Burst(head, "Head Burst", Palette.FoeGiant, 16);
         burst.Owner.Transform.LocalPosition = Vector3.Zero;
         head.Transform.LocalScale = new Vector3(2 * r);

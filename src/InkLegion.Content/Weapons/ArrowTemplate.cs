@@ -48,6 +48,7 @@ public static class ArrowTemplate
         var hit = root.AddComponent<BoxCollider>();
         hit.IsTrigger = true;
         hit.Size = new Vector3(0.3f, 0.3f, 0.8f);
+        ContactKinds.Weapon(hit, army: side == PlayerOrEnemy.Player);
         var flight = root.AddComponent<ArrowProjection>();
         flight.speedFactor = Speed;
         flight.jumpPower = Arc;

@@ -22,7 +22,7 @@ public class HostOptionsTests
         var (o, error) = HostOptions.Parse(new[]
         {
             "--data-dir", "/tmp/x", "--level", "3", "--seed", "-7", "--size", "1280x720", "--fullscreen",
-            "--frames", "120", "--screenshot", "out/s.png", "--report", "--autoplay", "--dev",
+            "--frames", "120", "--screenshot", "out/s.png", "--report", "--autoplay", "--dev", "--demo",
         });
         Assert.Null(error);
         Assert.Equal("/tmp/x", o!.DataDirectory);
@@ -31,7 +31,7 @@ public class HostOptionsTests
         Assert.Equal((1280, 720), (o.Width, o.Height));
         Assert.Equal(120, o.Frames);
         Assert.Equal("out/s.png", o.Screenshot);
-        Assert.True(o.Fullscreen && o.Report && o.Autoplay && o.Developer);
+        Assert.True(o.Fullscreen && o.Report && o.Autoplay && o.Developer && o.Demo);
     }
 
     [Theory]

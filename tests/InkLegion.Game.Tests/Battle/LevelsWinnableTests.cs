@@ -11,6 +11,7 @@ public class LevelsWinnableTests
     [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
+    [InlineData(8)]
     public void TheBotWinsTheLevelWithInkToSpare(int level)
     {
         using var h = new HeadlessHost();

@@ -12,6 +12,7 @@ public class LevelFileTests
     [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
+    [InlineData(8)]
     public void ShippedLevelsLoad(int level)
     {
         var data = LevelFile.Load(LevelFile.PathOf(level));

@@ -153,6 +153,45 @@ public class LevelViewTests
         AssertGroundEverywhere(host, planes, w, h);
     }
 
+    /// <summary>Each power-up tutorial leaves exactly its own button to press, in a window of any shape.</summary>
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void EachTutorialsHoleIsOverItsButton(int w, int h)
+    {
+        using var host = OpenLevel(1, w, h);
+        var ui = ScriptsInstance.UIManagerScript!;
+        var pairs = new[]
+        {
+            (ui.inkTutorial, ui.inkIncrementButton!.Owner),
+            (ui.giantTutorial, ui.giantButtonObj),
+            (ui.shieldTutorial, ui.shieldButtonObj),
+            (ui.healerTutorial, ui.healerButtonObj),
+        };
+        foreach (var (tutorial, button) in pairs)
+        {
+            button!.SetActive(true);
+            tutorial!.SetActive(true);
+            var centre = button.GetComponent<UiRect>()!.ScreenRect.Center;
+            var under = host.Runtime.Interface.ElementAt(centre)?.Owner;
+            Assert.True(Within(under, button), $"{button.Name}: {under?.Name ?? "nothing"} is under its centre");
+            tutorial.SetActive(false);
+        }
+    }
+
+    /// <summary>Once the stage cameras have had the view, a move of the main camera by hand (the castle's finale) is left alone.</summary>
+    [Fact]
+    public void AViewMovedByHandAfterTheStageCamerasIsLeftAlone()
+    {
+        using var host = OpenLevel(1, 1280, 720);
+        foreach (var stage in ScriptsInstance.cameraMovementScript!.stageCams)
+            stage.Owner.SetActive(false);
+        var main = host.Runtime.Cameras.Main!;
+        var by = new Vector3(3, 30, -20);
+        main.Transform.Position = by;
+        host.RunFrames(5);
+        Assert.Equal(by, main.Transform.Position);
+    }
+
     private static void AssertGroundEverywhere(HeadlessHost host, List<(Vector3 Centre, Vector3 Half)> planes, int w, int h)
     {
         var camera = host.Runtime.Cameras.Main!;
@@ -176,6 +215,17 @@ public class LevelViewTests
     }
 
     private static ScreenRect Box(UiDrawCommand c) => new(c.Position, c.Size);
+
+    private static bool Within(SceneObject? obj, SceneObject ancestor)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o == ancestor)
+                return true;
+        }
+
+        return false;
+    }
 
     /// <summary>The level open, its first stage camera live and still.</summary>
     private static HeadlessHost OpenLevel(int level, int w, int h)
