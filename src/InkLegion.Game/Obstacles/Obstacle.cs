@@ -134,7 +134,7 @@ public sealed class Obstacle : Behaviour
         var ui = ScriptsInstance.UIManagerScript;
         if (ui is null || SaveData.PowerUpHealerFree || ui.levelNumber != ui.healerUnlockNum)
             return;
-        ui.InvokeLater("HealerTutorial", 0f);
+        ui.HealerTutorial();
     }
 
     private void Release(List<SceneObject> warriors, bool restartMarch)

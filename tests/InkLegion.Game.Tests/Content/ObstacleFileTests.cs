@@ -65,5 +65,24 @@ public class ObstacleFileTests
         Assert.Contains(e.Faults, f => f.StartsWith(expected, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("Tower", 2, null)]
+    [InlineData("Tower", 4, "stages[0].finalTargets[0]: field 'archers' is 4, above 3")]
+    [InlineData("King", 1, "stages[0].finalTargets[0]: field 'archers' is 1, above 0")]
+    public void OnlyAWatchTowerHoldsArchersAndAtMostThree(string look, int archers, string? fault)
+    {
+        var root = LevelOne();
+        root["stages"]![0]!["finalTargets"] = new JsonArray(JsonNode.Parse($$"""{ "look": "{{look}}", "position": [0, 0, 20], "health": 30, "archers": {{archers}} }"""));
+
+        if (fault is null)
+        {
+            Assert.Equal(archers, LevelFile.Parse(root.ToJsonString(), "level-01.json").Stages[0].FinalTargets[0].Archers);
+            return;
+        }
+
+        var e = Assert.Throws<ContentFileException>(() => LevelFile.Parse(root.ToJsonString(), "level-01.json"));
+        Assert.Contains(e.Faults, f => f.StartsWith(fault, StringComparison.Ordinal));
+    }
+
     private static JsonNode LevelOne() => JsonNode.Parse(File.ReadAllText(LevelFile.PathOf(1)))!;
 }

@@ -71,4 +71,25 @@ public class WallTests
         Assert.False(wall.Owner.ActiveSelf);
         Assert.True(warrior.Transform.Position.Z > 7);
     }
+
+    [Theory]
+    [InlineData(3, false, true)]
+    [InlineData(3, true, false)]
+    [InlineData(2, false, false)]
+    public void ABigWallFallingOnTheHealersLevelOpensTheHealerTutorialOnce(int levelNumber, bool healerUsed, bool opens)
+    {
+        var level3 = Battle.TestLevel.Level([Battle.TestLevel.Stage(0, enemies: [Bystander]) with
+        {
+            Obstacles = new StageObstacles { Walls = [new WallPlacement(new Vector3(0, 0, 6), 8, 10, false)] },
+        }]);
+        var data = new LevelData { Name = level3.Name, Ground = level3.Ground, Stages = level3.Stages, Roster = level3.Roster, Interface = new InterfaceTuning(99, 99, 3) };
+        using var level = new Battle.TestLevel(data, levelNumber: levelNumber);
+        SaveData.PowerUpHealerFree = healerUsed;
+
+        Find<Health>(level, "Wall 1-1").HealthDecrease(100);
+        level.RunSeconds(0.6f);
+
+        Assert.Equal(opens, level.Ui.healerTutorial!.ActiveSelf);
+        Assert.Equal(opens ? 0 : 1, level.Runtime.Time.TimeScale);
+    }
 }
