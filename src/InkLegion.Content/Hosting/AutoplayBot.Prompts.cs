@@ -15,6 +15,8 @@ public sealed partial class AutoplayBot
     private Vector2? _release;
     private int _nextTap;
     private int _boughtInStage = -1;
+    private (int Warriors, int Enemies) _field;
+    private int _fieldSince;
 
     /// <summary>True when this frame belongs to a tap on a prompt.</summary>
     private bool TapPrompt(InputState state, int frame)
@@ -131,6 +133,39 @@ public sealed partial class AutoplayBot
 
         return best;
     }
+
+    /// <summary>
+    /// Buttons stand over parts of the sand (the ink button, the bars' edges): a stroke whose end
+    /// would start under one slides sideways, whole, until both ends are clear.
+    /// </summary>
+    private void KeepClearOfButtons()
+    {
+        for (int i = 0; i < 12; i++)
+        {
+            bool left = OverButton(_from);
+            bool right = OverButton(_to);
+            if (left == right)
+                return;
+            var shift = new Vector3(left ? 0.4f : -0.4f, 0, 0);
+            _from += shift;
+            _to += shift;
+        }
+    }
+
+    private bool OverButton(Vector3 world) => _runtime.Interface.IsPointerOverElement(ToScreen(world));
+
+    /// <summary>Notes when the count of either side last changed.</summary>
+    private void TrackField(int frame)
+    {
+        var now = (ScriptsInstance.PlayerDataManagerScript?.playersInFieldList.Count ?? 0, ScriptsInstance.EnemyDataManagerScript?.enemiesInList.Count ?? 0);
+        if (now == _field)
+            return;
+        _field = now;
+        _fieldSince = frame;
+    }
+
+    /// <summary>Nothing on the field has changed for ten seconds: the army stands stuck, and waiting for it is pointless.</summary>
+    private bool Stalled(int frame) => frame - _fieldSince > 600;
 
     private static bool Shown(SceneObject? obj) => obj is not null && obj.ActiveInHierarchy;
 }

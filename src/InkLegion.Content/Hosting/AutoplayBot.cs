@@ -40,6 +40,7 @@ public sealed partial class AutoplayBot : IInputSource
     {
         state.PointerDown = state.PointerUp = false;
         state.ClearKeys();
+        TrackField(frame);
         // Panels, the menu and the sponsor card take the bot's hand between strokes.
         if (!_held && _panels.Sample(state, frame))
             return;
@@ -67,7 +68,7 @@ public sealed partial class AutoplayBot : IInputSource
         state.PointerHeld = false;
         if (TapPrompt(state, frame))
             return;
-        if (!canDraw || frame < _restUntil || draw!.outOfInk || (_careful && StillFighting()) || !TryPlan(draw))
+        if (!canDraw || frame < _restUntil || draw!.outOfInk || (_careful && StillFighting(frame)) || !TryPlan(draw))
             return;
         _inkAtStart = draw.remainingInk;
         // Keep some ink for the later stages: a stroke spends at most about what its stage needs.
@@ -81,7 +82,7 @@ public sealed partial class AutoplayBot : IInputSource
     }
 
     /// <summary>The last stroke's army is still at it: wait before sending more.</summary>
-    private static bool StillFighting() => (ScriptsInstance.PlayerDataManagerScript?.playersInFieldList.Count ?? 0) > 4;
+    private bool StillFighting(int frame) => (ScriptsInstance.PlayerDataManagerScript?.playersInFieldList.Count ?? 0) > 4 && !Stalled(frame);
 
     /// <summary>A stroke across the draw area in front of the enemies: back and forth, a little deeper each pass.</summary>
     private bool TryPlan(DrawManager draw)
@@ -113,6 +114,7 @@ public sealed partial class AutoplayBot : IInputSource
         float depth = center.Z - (size.Y * 0.3f) + ((_strokes % 3) * size.Y * 0.2f);
         _from = new Vector3(aim - half, center.Y, depth);
         _to = new Vector3(aim + half, center.Y, depth);
+        KeepClearOfButtons();
         _strokes++;
         return draw is not null;
     }

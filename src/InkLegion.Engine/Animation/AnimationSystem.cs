@@ -10,14 +10,17 @@ public sealed partial class AnimationSystem
     private readonly Runtime _runtime;
     private readonly List<IAnimated> _animated = new();
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
-    private bool _removed;
+    private DeadEntries _dead;
 
     internal AnimationSystem(Runtime runtime) => _runtime = runtime;
 
     /// <summary>Animators and clip players that are live (enabled or not).</summary>
-    public int Count => _animated.Count;
+    public int Count => _animated.Count - _dead.Count;
 
     internal void Register(IAnimated animated) => _animated.Add(animated);
+
+    /// <summary>An animator or clip player was destroyed; it leaves the list in a later compaction.</summary>
+    internal void Unregister() => _dead.Add();
 
     internal void Advance(float gameDelta)
     {
@@ -27,21 +30,15 @@ public sealed partial class AnimationSystem
         {
             var a = _animated[i];
             if (a.IsDestroyed)
-            {
-                _removed = true;
                 continue;
-            }
 
             if (!a.IsActiveAndEnabled)
                 continue;
             _runtime.Isolate((a, gameDelta), static s => s.a.Advance(s.gameDelta), a, "animation");
         }
 
-        if (_removed)
-        {
-            _removed = false;
+        if (_dead.Due(_animated.Count))
             _animated.RemoveAll(a => a.IsDestroyed);
-        }
     }
 
     /// <summary>Logs a warning the first time a key is seen in this run (a missing operation, an unknown trigger).</summary>

@@ -81,6 +81,8 @@ public sealed class Animator : Component, IAnimated, IClipEventTarget
 
     protected internal override void OnCreate() => Runtime.Animation.Register(this);
 
+    protected internal override void OnDestroyed() => Owner.Runtime?.Animation.Unregister();
+
     protected internal override void OnEnabled()
     {
         if (_controller is null)

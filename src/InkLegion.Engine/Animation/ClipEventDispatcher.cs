@@ -4,7 +4,8 @@ namespace InkLegion.Engine;
 
 /// <summary>
 /// Calls a clip event's operation on every behaviour of an object that has a method of that
-/// name. The method is looked up once per behaviour type and name.
+/// name. The method is looked up once per behaviour type and name and bound to a typed
+/// delegate then, so a swing's events cost a call each, with nothing boxed or allocated.
 /// </summary>
 internal static class ClipEventDispatcher
 {
@@ -17,7 +18,7 @@ internal static class ClipEventDispatcher
         Event,
     }
 
-    private static readonly Dictionary<(Type, string), (MethodInfo Method, Parameter Kind)?> Methods = new();
+    private static readonly Dictionary<(Type, string), Action<Behaviour, ClipEvent>?> Methods = new();
 
     /// <summary>Calls the operation; warns once per run when no behaviour of the object has it.</summary>
     public static void Fire(SceneObject target, in ClipEvent e, Runtime runtime, string source)
@@ -29,18 +30,17 @@ internal static class ClipEventDispatcher
         {
             if (components[i] is not Behaviour b || b.IsDestroyed)
                 continue;
-            if (MethodOf(b.GetType(), e.Operation) is not { } m)
+            if (MethodOf(b.GetType(), e.Operation) is not { } call)
                 continue;
             found = true;
-            object?[]? args = m.Kind switch
+            try
             {
-                Parameter.Int => new object?[] { e.Int },
-                Parameter.Float => new object?[] { e.Float },
-                Parameter.Text => new object?[] { e.Text },
-                Parameter.Event => new object?[] { e },
-                _ => null,
-            };
-            runtime.Guard(() => m.Method.Invoke(b, args), b, $"clip event {e.Operation}");
+                call(b, e);
+            }
+            catch (Exception ex)
+            {
+                runtime.Fault(ex, b, $"clip event {e.Operation}");
+            }
         }
 
         if (!found)
@@ -48,7 +48,7 @@ internal static class ClipEventDispatcher
     }
 
     /// <summary>A one-parameter method (int, float, string or event) wins over one without parameters.</summary>
-    private static (MethodInfo Method, Parameter Kind)? MethodOf(Type type, string name)
+    private static Action<Behaviour, ClipEvent>? MethodOf(Type type, string name)
     {
         lock (Methods)
         {
@@ -70,8 +70,47 @@ internal static class ClipEventDispatcher
                 }
             }
 
-            Methods[(type, name)] = best;
-            return best;
+            var call = best is { } found ? Bind(found.Item1, found.Item2) : null;
+            Methods[(type, name)] = call;
+            return call;
+        }
+    }
+
+    private static Action<Behaviour, ClipEvent> Bind(MethodInfo method, Parameter kind) =>
+        (Action<Behaviour, ClipEvent>)typeof(ClipEventDispatcher).GetMethod(nameof(BindTo), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(method.DeclaringType!).Invoke(null, new object[] { method, kind })!;
+
+    /// <summary>The method as an open delegate of its own type, fed the event's argument of its kind.</summary>
+    private static Action<Behaviour, ClipEvent> BindTo<T>(MethodInfo method, Parameter kind)
+        where T : Behaviour
+    {
+        // An operation that returns something is rare; it is called the slow way.
+        if (method.ReturnType != typeof(void))
+            return (b, e) => method.Invoke(b, kind switch
+            {
+                Parameter.Int => new object?[] { e.Int },
+                Parameter.Float => new object?[] { e.Float },
+                Parameter.Text => new object?[] { e.Text },
+                Parameter.Event => new object?[] { e },
+                _ => null,
+            });
+        switch (kind)
+        {
+            case Parameter.Int:
+                var withInt = method.CreateDelegate<Action<T, int>>();
+                return (b, e) => withInt((T)b, e.Int);
+            case Parameter.Float:
+                var withFloat = method.CreateDelegate<Action<T, float>>();
+                return (b, e) => withFloat((T)b, e.Float);
+            case Parameter.Text:
+                var withText = method.CreateDelegate<Action<T, string?>>();
+                return (b, e) => withText((T)b, e.Text);
+            case Parameter.Event:
+                var withEvent = method.CreateDelegate<Action<T, ClipEvent>>();
+                return (b, e) => withEvent((T)b, e);
+            default:
+                var plain = method.CreateDelegate<Action<T>>();
+                return (b, _) => plain((T)b);
         }
     }
 

@@ -60,6 +60,8 @@ public sealed class ClipPlayer : Component, IAnimated, IClipEventTarget
 
     protected internal override void OnCreate() => Runtime.Animation.Register(this);
 
+    protected internal override void OnDestroyed() => Owner.Runtime?.Animation.Unregister();
+
     protected internal override void OnEnabled()
     {
         if (PlayOnEnable && DefaultClip is { } name && !IsPlaying)

@@ -40,8 +40,9 @@ public sealed partial class Runtime
     internal void ForgetDestroyed()
     {
         _destroyQueue.Clear();
-        _componentsRemoved = true;
         FlushDestroyed();
+        _deadComponents.Reset();
+        CompactComponents();
     }
 
     private void Place(SceneObject copy, SceneObject? parent, bool worldPose, Vector3 position, Quaternion rotation)

@@ -10,7 +10,7 @@ public sealed partial class Runtime
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private long _order;
-    private bool _componentsRemoved;
+    private DeadEntries _deadComponents;
 
     public Runtime(RuntimeOptions options)
     {
@@ -202,10 +202,7 @@ public sealed partial class Runtime
 
     }
 
-    internal void Unregister(Component component)
-    {
-        _componentsRemoved = true;
-    }
+    internal void Unregister(Component component) => _deadComponents.Add();
 
     internal void QueueDestroy(SceneObject obj)
     {
@@ -271,9 +268,13 @@ public sealed partial class Runtime
                 obj.DestroyNow();
         }
 
-        if (!_componentsRemoved)
-            return;
-        _componentsRemoved = false;
+        if (_deadComponents.Due(_components.Count))
+            CompactComponents();
+    }
+
+    /// <summary>Drops destroyed components from the lists (every loop over them skips the destroyed anyway).</summary>
+    private void CompactComponents()
+    {
         _components.RemoveAll(c => c.IsDestroyed);
         _frameSteps.RemoveAll(c => c.IsDestroyed);
         _lateSteps.RemoveAll(c => c.IsDestroyed);

@@ -17,7 +17,7 @@ public sealed partial class InterfaceSystem
     /// <summary>Visits every shown canvas in paint order, laying the widgets out as it goes.</summary>
     private void Walk(WalkMode mode)
     {
-        CollectRoots();
+        CollectRoots(hitsOnly: mode == WalkMode.Hit);
         for (int i = 0; i < _roots.Count; i++)
         {
             var (canvas, frame) = _roots[i];
@@ -28,13 +28,19 @@ public sealed partial class InterfaceSystem
         }
     }
 
-    /// <summary>The shown canvases with their frames, world canvases first (far ones first), then by sort order.</summary>
-    private void CollectRoots()
+    /// <summary>
+    /// The shown canvases with their frames, world canvases first (far ones first), then by sort
+    /// order. A hit test leaves out the canvases the pointer passes through before laying them
+    /// out: the health bar over every body is one, and a battle has thousands of them.
+    /// </summary>
+    private void CollectRoots(bool hitsOnly)
     {
         _roots.Clear();
         for (int i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
+            if (hitsOnly && !canvas.BlocksRaycasts)
+                continue;
             if (canvas.IsActiveAndEnabled && canvas.TryRootFrame(_runtime, out var frame))
                 _roots.Add((canvas, frame));
         }

@@ -66,6 +66,13 @@ public abstract partial class Collider : Component
     /// <summary>Own engine body (static or kinematic); null when the shape sits on a dynamic body.</summary>
     internal Jitter2.Dynamics.RigidBody? OwnBody { get; set; }
 
+    /// <summary>The engine body and shape a switched-off trigger keeps for its next switch-on.</summary>
+    internal Jitter2.Dynamics.RigidBody? ParkedBody { get; set; }
+
+    internal VolumeShape? ParkedShape { get; set; }
+
+    internal int ParkIndex { get; set; } = -1;
+
     /// <summary>Index in the world's list of colliders (swap removal).</summary>
     internal int WorldIndex { get; set; } = -1;
 
@@ -113,6 +120,8 @@ public abstract partial class Collider : Component
     protected internal override void OnEnabled() => Runtime.Physics.Add(this);
 
     protected internal override void OnDisabled() => Runtime.Physics.Remove(this);
+
+    protected internal override void OnDestroyed() => Owner.Runtime?.Physics.DropParked(this);
 
     protected internal override void CopyFrom(Component original, CopyMap map)
     {

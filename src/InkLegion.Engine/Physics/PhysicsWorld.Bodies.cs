@@ -40,7 +40,8 @@ public sealed partial class PhysicsWorld
     {
         if (!c.InWorld)
             return;
-        Detach(c);
+        if (!TryPark(c))
+            Detach(c);
         RemoveIndexed(_colliders, c, isTrigger: false);
         if (c.TriggerIndex >= 0)
             RemoveIndexed(_triggers, c, isTrigger: true);
@@ -135,9 +136,11 @@ public sealed partial class PhysicsWorld
     {
         for (var o = c.Owner; o is not null; o = o.Parent)
         {
-            foreach (var comp in o.Components)
+            // By index: a foreach over the read-only list would box its enumerator at every switch-on.
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (comp is RigidBody rb && rb.Enabled && !rb.IsDestroyed && rb.Owner.ActiveInHierarchy)
+                if (components[i] is RigidBody rb && rb.Enabled && !rb.IsDestroyed && rb.Owner.ActiveInHierarchy)
                     return rb;
             }
         }
@@ -151,6 +154,8 @@ public sealed partial class PhysicsWorld
         ref readonly var v = ref c.Volume;
         if (body is null || body.IsKinematic)
         {
+            if (TryUnpark(c))
+                return;
             var engine = _world.CreateRigidBody();
             engine.MotionType = body is null ? MotionType.Static : MotionType.Kinematic;
             engine.AffectedByGravity = false;
@@ -172,6 +177,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        DropParked(c);
         var jb = body.Engine ?? CreateDynamic(body);
         var bt = body.Transform;
         var inv = Quaternion.Conjugate(bt.Rotation);

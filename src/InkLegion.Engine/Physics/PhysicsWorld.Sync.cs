@@ -36,8 +36,12 @@ public sealed partial class PhysicsWorld
             ref readonly var v = ref c.Volume;
             if (c.Shape!.SizeDiffers(v))
             {
-                Detach(c);
-                Attach(c);
+                if (!TryResizeTrigger(c, v))
+                {
+                    Detach(c);
+                    Attach(c);
+                }
+
                 continue;
             }
 

@@ -81,10 +81,11 @@ public abstract class Component
         if (runtime is null || scene is null || scene.IsBuilding)
             return;
         bool running = Owner.ActiveInHierarchy && !IsDestroyed;
+        // Static lambdas, made once: a method group would be a new delegate at every switch (a weapon switches each swing).
         if (running && !Created)
         {
             Created = true;
-            runtime.Guard(OnCreate, this, "create");
+            runtime.Isolate(this, static c => c.OnCreate(), this, "create");
         }
 
         running = Owner.ActiveInHierarchy && !IsDestroyed;
@@ -92,12 +93,12 @@ public abstract class Component
         if (enable && !EnabledNotified)
         {
             EnabledNotified = true;
-            runtime.Guard(OnEnabled, this, "enable");
+            runtime.Isolate(this, static c => c.OnEnabled(), this, "enable");
         }
         else if (!enable && EnabledNotified)
         {
             EnabledNotified = false;
-            runtime.Guard(OnDisabled, this, "disable");
+            runtime.Isolate(this, static c => c.OnDisabled(), this, "disable");
         }
 
         if (!Owner.ActiveInHierarchy || IsDestroyed)
@@ -111,7 +112,7 @@ public abstract class Component
         IsDestroyed = true;
         Sync();
         if (Created && Owner.Runtime is not null)
-            Owner.Runtime.Guard(OnDestroyed, this, "destroy");
+            Owner.Runtime.Isolate(this, static c => c.OnDestroyed(), this, "destroy");
         Owner.Runtime?.Unregister(this);
     }
 

@@ -111,8 +111,13 @@ public sealed class SceneManager
 
     internal void LoadPending()
     {
-        if (_pending is not int index)
-            return;
+        if (_pending is int index)
+            Open(index);
+    }
+
+    // Apart from the check above: its closures would otherwise be made at the check, every frame.
+    private void Open(int index)
+    {
         _pending = null;
         var old = Active;
         LeaveScene();

@@ -92,4 +92,79 @@ public sealed class ClipEventTests
         Assert.Equal(new[] { "Hit1", "Hit0", "Hit1" }, Calls(model));
         Assert.Equal("WeaponOn", slash.Events[0].Operation);
     }
+
+    [Fact]
+    public void Events_reach_every_kind_of_operation_and_a_throwing_one_is_logged_without_stopping_the_rest()
+    {
+        var clip = Hold("swing", 0f, 0.5f);
+        clip.AddEvent(0.1f, "Ping").AddEvent(0.2f, "Hit", 3).AddEvent(0.3f, "Say", "go").AddEvent(new ClipEvent(0.35f, "Weigh", Float: 1.5f)).AddEvent(0.4f, "Count");
+        var c = Playing(clip);
+        SceneObject model = null!;
+        using var h = new EngineHarness(s =>
+        {
+            model = Recorded(s, c);
+            model.AddComponent<Faulty>();
+        });
+        h.RunSeconds(1f);
+
+        Assert.Equal(new[] { "Ping", "Hit3", "Say:go", "Ping", "Hit3", "Say:go" }, Calls(model));
+        Assert.Equal(new[] { "1.5", "counted", "1.5", "counted" }, model.GetComponent<Faulty>()!.Heard);
+        Assert.Equal(2, h.Runtime.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("broken blade", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Warm_events_allocate_nothing()
+    {
+        var clip = Hold("swing", 0f, 0.5f);
+        clip.AddEvent(0.1f, "Ping").AddEvent(0.2f, "Hit", 3).AddEvent(0.3f, "Say", "go").AddEvent(new ClipEvent(0.35f, "Weigh", Float: 1.5f));
+        var c = Playing(clip);
+        SceneObject model = null!;
+        using var h = new EngineHarness(s =>
+        {
+            model = Model(s, c);
+            model.AddComponent<Tally>();
+        });
+        h.RunSeconds(1f);
+        var tally = model.GetComponent<Tally>()!;
+        int perSecond = 0;
+        Assert.Equal(0, Allocations.Least(_ =>
+        {
+            int before = tally.Calls;
+            h.RunSeconds(1f);
+            perSecond = tally.Calls - before;
+        }));
+
+        // Two passes of the 0.5 s clip, four events each.
+        Assert.Equal(8, perSecond);
+    }
+
+    /// <summary>Throws on Ping; takes a float; answers a call that returns a value.</summary>
+    private sealed class Faulty : Behaviour
+    {
+        public List<string> Heard { get; } = new();
+
+        public void Ping() => throw new InvalidOperationException("broken blade");
+
+        public void Weigh(float f) => Heard.Add(f.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        public int Count()
+        {
+            Heard.Add("counted");
+            return Heard.Count;
+        }
+    }
+
+    /// <summary>Counts the operations it hears, keeping nothing.</summary>
+    private sealed class Tally : Behaviour
+    {
+        public int Calls { get; private set; }
+
+        public void Ping() => Calls++;
+
+        public void Hit(int on) => Calls += on > 0 ? 1 : 0;
+
+        public void Say(string text) => Calls += text.Length > 0 ? 1 : 0;
+
+        public void Weigh(float f) => Calls += f > 0 ? 1 : 0;
+    }
 }

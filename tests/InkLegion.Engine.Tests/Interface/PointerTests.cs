@@ -155,6 +155,24 @@ public class PointerTests
         Assert.False(rig.Ui.IsPointerOverElement(OffButton));
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void AWorldCanvasCatchesThePointerOnlyWhenItBlocksIt(bool blocks, bool caught)
+    {
+        using var rig = new UiRig(540, 960);
+        var eye = rig.Harness.Scene.Create("eye", new Vector3(0, 0, 0));
+        eye.AddComponent<Camera>();
+        var bar = rig.Harness.Scene.Create("body", new Vector3(0, 0, 10)).CreateChild("bar").AddComponent<WorldCanvas>();
+        bar.Size = new Vector2(400, 400);
+        bar.BlocksRaycasts = blocks;
+        var image = bar.Owner.AddComponent<UiImage>();
+        rig.Harness.RunFrames(1);
+
+        Assert.Equal(caught ? image : null, rig.Ui.ElementAt(new Vector2(270, 480)));
+        Assert.Null(rig.Ui.ElementAt(new Vector2(5, 5)));
+    }
+
     [Fact]
     public void DraggingAScrollViewMovesItsContentWithinBoundsAndCancelsTheClick()
     {

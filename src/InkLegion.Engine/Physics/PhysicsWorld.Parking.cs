@@ -1,0 +1,152 @@
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace InkLegion.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<Collider> _parked = new();
+
+    /// <summary>Triggers switched off that keep their engine body for the next switch-on.</summary>
+    internal int ParkedCount => _parked.Count;
+
+    /// <summary>
+    /// A trigger that leaves the world keeps its engine body and shape, the shape taken out of the
+    /// engine's tree: a weapon's hit volume is switched on and off for every swing, and making a
+    /// body each time was most of a battle's garbage. Triggers never touch the solver, so a kept
+    /// body changes nothing but the cost. False when the collider is not such a trigger.
+    /// </summary>
+    private bool TryPark(Collider c)
+    {
+        if (!c.IsTrigger || c.OwnBody is not { } engine || c.Shape is not { } shape)
+            return false;
+        engine.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        if (engine.MotionType != MotionType.Static)
+        {
+            engine.Velocity = JVector.Zero;
+            engine.AngularVelocity = JVector.Zero;
+            // Out of the solver's active set while it waits (a dead figure's volumes may wait for good).
+            engine.SetActivationState(false);
+        }
+
+        c.ParkedBody = engine;
+        c.ParkedShape = shape;
+        c.OwnBody = null;
+        c.Shape = null;
+        if (c.Body is { } body)
+        {
+            body.Colliders.Remove(c);
+            Relist(body);
+        }
+
+        c.ParkIndex = _parked.Count;
+        _parked.Add(c);
+        return true;
+    }
+
+    /// <summary>Puts a parked trigger's body and shape back where the collider is now; false (and the body gone) when they no longer fit it.</summary>
+    private bool TryUnpark(Collider c)
+    {
+        if (c.ParkedBody is not { } engine)
+            return false;
+        var shape = c.ParkedShape!;
+        Unlist(c);
+        ref readonly var v = ref c.Volume;
+        var motion = c.Body is null ? MotionType.Static : MotionType.Kinematic;
+        if (!c.IsTrigger || engine.MotionType != motion || shape.SizeDiffers(v))
+        {
+            _world.Remove(engine);
+            return false;
+        }
+
+        engine.Position = v.Center;
+        engine.Orientation = v.Rotation;
+        engine.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        if (motion != MotionType.Static)
+            engine.SetActivationState(true);
+        c.Shape = shape;
+        c.OwnBody = engine;
+        c.Driving = false;
+        c.SyncedVersion = c.Transform.Version;
+        if (c.Body is { } body)
+        {
+            body.Colliders.Add(c);
+            Relist(body);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// A trigger whose size changed (a hit pulses a figure's scale for a few frames) keeps its body
+    /// and shape at the new size, placed as a new one would be. Solid colliders are remade as
+    /// before: their contacts with pushed bodies start over, as a new body's would.
+    /// </summary>
+    private bool TryResizeTrigger(Collider c, in Volume v)
+    {
+        if (!c.IsTrigger || c.OwnBody is not { } engine || c.Shape is not { } shape)
+            return false;
+        engine.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        bool resized = shape.TryResize(v);
+        if (!resized)
+        {
+            engine.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            return false;
+        }
+
+        engine.Position = v.Center;
+        engine.Orientation = v.Rotation;
+        if (engine.MotionType != MotionType.Static)
+        {
+            engine.Velocity = JVector.Zero;
+            engine.AngularVelocity = JVector.Zero;
+            engine.SetActivationState(true);
+        }
+
+        engine.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        c.Driving = false;
+        c.SyncedVersion = c.Transform.Version;
+        if (c.Body is { } body)
+        {
+            // The body's list ends with the collider, as after a remake.
+            body.Colliders.Remove(c);
+            Relist(body);
+            body.Colliders.Add(c);
+            Relist(body);
+        }
+
+        return true;
+    }
+
+    /// <summary>A parked trigger's object is gone: its kept body leaves the engine.</summary>
+    internal void DropParked(Collider c)
+    {
+        if (c.ParkedBody is not { } engine)
+            return;
+        Unlist(c);
+        _world.Remove(engine);
+    }
+
+    /// <summary>The engine world starts over: what was parked in the old one is forgotten.</summary>
+    private void ForgetParked()
+    {
+        foreach (var c in _parked)
+        {
+            c.ParkedBody = null;
+            c.ParkedShape = null;
+            c.ParkIndex = -1;
+        }
+
+        _parked.Clear();
+    }
+
+    private void Unlist(Collider c)
+    {
+        int i = c.ParkIndex;
+        if (SwapRemove(_parked, i) is { } moved)
+            moved.ParkIndex = i;
+        c.ParkIndex = -1;
+        c.ParkedBody = null;
+        c.ParkedShape = null;
+    }
+}
