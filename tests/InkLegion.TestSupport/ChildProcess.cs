@@ -11,19 +11,29 @@ public static class ChildProcess
 {
     public static readonly TimeSpan DefaultLimit = TimeSpan.FromMinutes(2);
 
-    /// <summary>Runs the program to its end (or kills it at the limit) and returns what it left.</summary>
-    public static ChildResult Run(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? limit = null)
+    /// <summary>
+    /// Runs the program to its end (or kills it at the limit) and returns what it left. An
+    /// environment variable given as null is taken away from the child.
+    /// </summary>
+    public static ChildResult Run(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? limit = null, string? workingDirectory = null)
     {
         var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? string.Empty,
         };
         foreach (var a in arguments)
             start.ArgumentList.Add(a);
-        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
-            start.Environment[key] = value;
+        foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+                start.Environment.Remove(key);
+            else
+                start.Environment[key] = value;
+        }
+
         using var child = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
         var output = child.StandardOutput.ReadToEndAsync();
         var errors = child.StandardError.ReadToEndAsync();
@@ -40,10 +50,10 @@ public static class ChildProcess
     }
 
     /// <summary>Runs the program and fails the test, showing its error output, unless it exits with the expected code.</summary>
-    public static ChildResult RunExpecting(int exitCode, string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? limit = null)
+    public static ChildResult RunExpecting(int exitCode, string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? limit = null, string? workingDirectory = null)
     {
         var args = arguments.ToList();
-        var result = Run(program, args, environment, limit);
+        var result = Run(program, args, environment, limit, workingDirectory);
         Assert.True(result.ExitCode == exitCode, $"{program} {string.Join(' ', args)} exited with {result.ExitCode}, not {exitCode}; its errors:\n{result.Errors}");
         return result;
     }
@@ -52,12 +62,12 @@ public static class ChildProcess
     /// Runs a .NET assembly (a test assembly that answers through <see cref="ChildRequest"/>, or a
     /// program) with the same host as this process.
     /// </summary>
-    public static ChildResult RunAssembly(string assemblyPath, IEnumerable<string>? arguments = null, IReadOnlyDictionary<string, string>? environment = null, int exitCode = 0, TimeSpan? limit = null) =>
-        RunExpecting(exitCode, DotnetHost, new[] { "exec", assemblyPath }.Concat(arguments ?? []), environment, limit);
+    public static ChildResult RunAssembly(string assemblyPath, IEnumerable<string>? arguments = null, IReadOnlyDictionary<string, string?>? environment = null, int exitCode = 0, TimeSpan? limit = null, string? workingDirectory = null) =>
+        RunExpecting(exitCode, DotnetHost, new[] { "exec", assemblyPath }.Concat(arguments ?? []), environment, limit, workingDirectory);
 
     /// <summary>Asks a fresh copy of the test assembly the question its <see cref="ChildRequest"/> answers; returns the answer.</summary>
     public static string Ask(Assembly testAssembly, string variable, string question, TimeSpan? limit = null) =>
-        RunAssembly(testAssembly.Location, environment: new Dictionary<string, string> { [variable] = question }, limit: limit).LastLine;
+        RunAssembly(testAssembly.Location, environment: new Dictionary<string, string?> { [variable] = question }, limit: limit).LastLine;
 
     /// <summary>The dotnet host running the tests (the one on the PATH when not told).</summary>
     public static string DotnetHost =>

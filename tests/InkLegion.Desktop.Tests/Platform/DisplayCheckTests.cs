@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using InkLegion.Desktop;
 
 namespace InkLegion.Desktop.Tests;
@@ -38,37 +37,22 @@ public class DisplayCheckTests
     [Theory]
     [InlineData(null)]
     [InlineData(":65534")]
-    public async Task TheGameWithoutADisplayExitsWithOneLine(string? display)
+    public void TheGameWithoutADisplayExitsWithOneLine(string? display)
     {
         if (!OperatingSystem.IsLinux())
             return;
         var data = Directory.CreateTempSubdirectory("inklegion-nodisplay-");
         try
         {
-            var start = new ProcessStartInfo("dotnet")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                WorkingDirectory = AppContext.BaseDirectory,
-            };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "InkLegion.Desktop.dll"));
-            start.ArgumentList.Add("--data-dir");
-            start.ArgumentList.Add(data.FullName);
-            start.ArgumentList.Add("--frames");
-            start.ArgumentList.Add("5");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-            if (display is null)
-                start.Environment.Remove("DISPLAY");
-            else
-                start.Environment["DISPLAY"] = display;
-
-            using var game = Process.Start(start)!;
-            var stderr = game.StandardError.ReadToEndAsync();
-            _ = game.StandardOutput.ReadToEndAsync();
-            using (var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
-                await game.WaitForExitAsync(limit.Token);
-            var lines = (await stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            Assert.Equal(1, game.ExitCode);
+            var withoutDisplay = new Dictionary<string, string?> { ["WAYLAND_DISPLAY"] = null, ["DISPLAY"] = display };
+            var game = ChildProcess.RunAssembly(
+                Path.Combine(AppContext.BaseDirectory, "InkLegion.Desktop.dll"),
+                ["--data-dir", data.FullName, "--frames", "5"],
+                withoutDisplay,
+                exitCode: 1,
+                limit: TimeSpan.FromSeconds(60),
+                workingDirectory: AppContext.BaseDirectory);
+            var lines = game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
             Assert.Single(lines);
             Assert.StartsWith("InkLegion: no display", lines[0]);
         }

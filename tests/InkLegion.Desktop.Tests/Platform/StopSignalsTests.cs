@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using InkLegion.Desktop;
 
 namespace InkLegion.Desktop.Tests;
@@ -16,8 +15,7 @@ public class StopSignalsTests
         using var signals = new StopSignals();
         Assert.False(signals.Requested);
 
-        using (var sender = Process.Start("kill", $"-{kill} {Environment.ProcessId}"))
-            sender.WaitForExit();
+        ChildProcess.RunExpecting(0, "kill", [$"-{kill}", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)], limit: TimeSpan.FromSeconds(10));
 
         // The handler runs on a thread of its own, shortly after the signal.
         Assert.True(SpinWait.SpinUntil(() => signals.Requested, TimeSpan.FromSeconds(10)));

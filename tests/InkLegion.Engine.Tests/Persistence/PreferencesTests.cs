@@ -150,7 +150,6 @@ public class PreferencesTests
 
     private static void MakePipe(string path)
     {
-        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
-        Assert.True(mkfifo.WaitForExit(10_000) && mkfifo.ExitCode == 0, "mkfifo failed");
+        ChildProcess.RunExpecting(0, "mkfifo", [path], limit: TimeSpan.FromSeconds(10));
     }
 }
