@@ -72,7 +72,8 @@ public class UnlockRoadEndToEndTests
             {
                 h.Runtime.InputSource = new AutoplayBot(h.Runtime);
                 h.Boot();
-                Assert.True(h.RunUntil(() => ScriptsInstance.DrawManagerScript is not null, 120));
+                // The manager slots still name the last test's scene until this run's level is built.
+                Assert.True(h.RunUntil(() => h.Runtime.Scenes.ActiveIndex == 1 && ScriptsInstance.DrawManagerScript is not null, 120));
                 while (SaveData.GetLevelNumber() <= LastLevel)
                     seen.UnionWith(PlayOneLevel(h));
             }
