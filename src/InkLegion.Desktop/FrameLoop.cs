@@ -41,6 +41,7 @@ public sealed class FrameLoop
 
     private readonly InputState _mouse = new();
     private int _pausedFrames;
+    private float? _volumeBeforePause;
 
     /// <summary>Runs and draws one frame; saves it to the given file too. False when a save failed.</summary>
     public bool Step(string? saveAs = null)
@@ -51,6 +52,7 @@ public sealed class FrameLoop
         float real = FixedStep ? FixedDelta : Math.Max(0f, Raylib.GetFrameTime());
         if (Pause.Update(_runtime, PauseInputs(real)))
             _runtime.Frame(real);
+        Hush(Pause.IsOpen);
         Timings.AddSimulate(t);
         if (!FixedStep && _runtime.Screen.TargetFrameRate != _targetFps)
         {
@@ -88,6 +90,23 @@ public sealed class FrameLoop
         }
 
         return saved;
+    }
+
+    /// <summary>The game falls silent while paused (a drawing sound would otherwise loop on) and sounds again as it was.</summary>
+    private void Hush(bool paused)
+    {
+        if (!Raylib.IsAudioDeviceReady() || paused == _volumeBeforePause.HasValue)
+            return;
+        if (paused)
+        {
+            _volumeBeforePause = Raylib.GetMasterVolume();
+            Raylib.SetMasterVolume(0);
+        }
+        else
+        {
+            Raylib.SetMasterVolume(_volumeBeforePause ?? 1);
+            _volumeBeforePause = null;
+        }
     }
 
     /// <summary>

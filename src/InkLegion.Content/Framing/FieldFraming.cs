@@ -3,8 +3,12 @@ using InkLegion.Engine;
 
 namespace InkLegion.Content;
 
-/// <summary>A rectangle of the battlefield floor (y = 0) that a stage's view must show whole.</summary>
-public readonly record struct FieldRect(float MinX, float MaxX, float NearZ, float FarZ)
+/// <summary>
+/// A rectangle of the battlefield floor (y = 0) that a stage's view must show whole, and the
+/// tops of what stands on it (heads, towers, their health bars), which must stay clear of the
+/// interface's top band as well.
+/// </summary>
+public readonly record struct FieldRect(float MinX, float MaxX, float NearZ, float FarZ, IReadOnlyList<Vector3>? Tops = null)
 {
     public float CentreX => (MinX + MaxX) / 2;
 }
@@ -74,9 +78,37 @@ public static class FieldFraming
         // The eye lies on the ray that shows the far edge's centre at the band's lower edge;
         // the nearer it sits along that ray, the larger the field. The nearest eye that still
         // shows the near edge (above the bottom band) and both near corners is the fit.
-        var far = new Vector3(field.CentreX, 0, field.FarZ);
         var ray = Vector3.Normalize(Vector3.Transform(new Vector3(0, farY * tan, 1), rotation));
         var inverse = Quaternion.Inverse(rotation);
+        var far = new Vector3(field.CentreX, 0, field.FarZ);
+        var (eye, nearOnScreen) = FitThrough(far);
+
+        // A tall thing near the far edge (a tower and its bar) may stand higher on screen than
+        // the edge itself: then it is the point held under the band. Where it sits across the
+        // field does not matter, since the view neither turns sideways nor rolls.
+        for (int pass = 0; pass < 4 && field.Tops is { Count: > 0 } tops; pass++)
+        {
+            var highest = tops.MaxBy(t => ScreenY(t, eye));
+            if (ScreenY(highest, eye) <= farY + 1e-3f)
+                break;
+            far = new Vector3(field.CentreX, highest.Y, highest.Z);
+            (eye, nearOnScreen) = FitThrough(far);
+        }
+
+        return (eye, nearOnScreen);
+
+        float ScreenY(Vector3 point, Vector3 from)
+        {
+            var local = Vector3.Transform(point - from, inverse);
+            return local.Z <= 0 ? float.PositiveInfinity : local.Y / (local.Z * tan);
+        }
+
+        (Vector3 Eye, float NearY) FitThrough(Vector3 far) => Solve(far, ray, inverse, tan, field, aspect, nearY);
+    }
+
+    /// <summary>The nearest eye on the ray back from <paramref name="far"/> that still shows the near edge and corners.</summary>
+    private static (Vector3 Eye, float NearY) Solve(Vector3 far, Vector3 ray, Quaternion inverse, float tan, FieldRect field, float aspect, float nearY)
+    {
         float NearOnScreen(float k)
         {
             var near = Vector3.Transform(new Vector3(field.CentreX, 0, field.NearZ) - (far - (ray * k)), inverse);
@@ -114,6 +146,26 @@ public static class FieldFraming
 
     /// <summary>How far past the draw area's sides and near edge the view keeps ground in sight.</summary>
     public const float Margin = 1f;
+
+    /// <summary>How high above its feet a warrior's health bar ends (big bodies included), and a final target's.</summary>
+    public const float BodyTop = 3.6f;
+
+    public const float TargetTop = 6.2f;
+
+    /// <summary>
+    /// What stage <paramref name="stage"/> (from 0) must show: its field, and the tops of the
+    /// enemies and final targets in its lane (one standing off to the side is seen anyway).
+    /// </summary>
+    public static FieldRect StageView(LevelData level, int stage)
+    {
+        var data = level.Stages[stage];
+        var field = FieldOf(level, data.Camera);
+        var tops = data.Enemies.Select(e => e.Position + new Vector3(0, BodyTop, 0))
+            .Concat(data.FinalTargets.Select(t => t.Position + new Vector3(0, TargetTop, 0)))
+            .Where(p => p.X >= field.MinX - Margin && p.X <= field.MaxX + Margin && p.Z <= field.FarZ)
+            .ToList();
+        return field with { Tops = tops };
+    }
 
     /// <summary>
     /// What a stage camera must show: from the near edge of the stage's draw area to the far

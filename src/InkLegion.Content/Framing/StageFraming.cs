@@ -27,7 +27,7 @@ public sealed class StageFraming : Behaviour
             var design = level.Stages[i].Camera;
             framing.cameras.Add(stageCameras[i]);
             framing.designs.Add(design);
-            framing.fields.Add(FieldFraming.FieldOf(level, design));
+            framing.fields.Add(FieldFraming.StageView(level, i));
         }
 
         framing.bands = HudLayout.Bands;

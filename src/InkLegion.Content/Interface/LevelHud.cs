@@ -66,8 +66,8 @@ public static class LevelHud
         ui.handTutorialObject = tutorial;
         ui.hand = hand.Owner;
 
-        // Over the right-hand end of the draw area, which the field's framing keeps at the bottom.
-        var inkButton = UiKit.Image(canvas, "Ink Button", UiKit.BottomRight, new Vector2(-275, 300), new Vector2(170, 170), UiKit.Ink, UiPicture.Circle, raycast: true);
+        // At the foot of the power-up bar down the right edge, clear of the draw area.
+        var inkButton = UiKit.Image(canvas, "Ink Button", UiKit.BottomRight, new Vector2(-25, 740), new Vector2(170, 170), UiKit.Ink, UiPicture.Circle, raycast: true);
         UiKit.Image(inkButton.Owner, "Icon", UiKit.Center, Vector2.Zero, new Vector2(100, 100), Color.White, UiPicture.Named("ink"));
         ui.inkIncrementButton = inkButton.Owner.AddComponent<UiButton>();
         var pulse = inkButton.Owner.AddComponent<UiLoopAnimation>();
@@ -75,7 +75,7 @@ public static class LevelHud
         pulse.Speed = 1.6f;
         pulse.Enabled = false;
         ui.inkIncrementButtonAnim = pulse;
-        var pointer = UiKit.Image(canvas, "Ink Indicator", UiKit.BottomRight, new Vector2(-315, 480), new Vector2(90, 90), Color.White, UiPicture.Named("arrow"));
+        var pointer = UiKit.Image(canvas, "Ink Indicator", UiKit.BottomRight, new Vector2(-210, 780), new Vector2(90, 90), Color.White, UiPicture.Named("arrow"));
         pointer.Owner.SetActive(false);
         ui.inkInGameIndicator = pointer.Owner;
         // The power-up bar takes the button into its column and decides when it shows.

@@ -10,6 +10,8 @@ public static class MenuLayout
     public static void Build(Scene scene, MenuManager menu, InkManager ink, CoinManager wallet)
     {
         var canvas = UiKit.Canvas(scene, "Menu Canvas");
+        // A wide window keeps the menu together in the middle, as the level's interface.
+        canvas.GetComponent<UiCanvas>()!.MaxAspect = HudLayout.ColumnAspect;
         UiKit.Text(canvas, "Title", UiKit.Top, new Vector2(0, -170), new Vector2(1000, 170), "INK LEGION", 140, Color.White, outline: 9);
 
         var coins = UiKit.Image(canvas, "Coin Count", UiKit.TopRight, new Vector2(-40, -40), new Vector2(280, 96), UiKit.Shade, UiPicture.RoundedRect, 48);

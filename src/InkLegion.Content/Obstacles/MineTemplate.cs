@@ -36,19 +36,7 @@ public static class MineTemplate
         Shapes.Part(armed, "Casing", PrimitiveShape.Cylinder, new Vector3(0, 0.08f, 0), new Vector3(0.7f, 0.16f, 0.7f), Props.Paint("mine casing", Color.FromHex("#3B3F36")));
         Shapes.Part(armed, "Cap", PrimitiveShape.Sphere, new Vector3(0, 0.18f, 0), new Vector3(0.2f, 0.14f, 0.2f), Props.Paint("mine cap", Color.FromHex("#FF3B2F"), unlit: true));
 
-        var blast = root.CreateChild("Blast", new Vector3(0, 0.3f, 0)).AddComponent<ParticleEffect>();
-        blast.PlayOnEnable = false;
-        blast.BurstCount = 40;
-        blast.EmissionRate = 0;
-        blast.Duration = 0.1f;
-        blast.Lifetime = 0.9f;
-        blast.StartSpeed = 6;
-        blast.ConeAngle = 80;
-        blast.Gravity = 1.2f;
-        blast.StartSize = 0.35f;
-        blast.StartColor = Color.FromHex("#FFB02E");
-        blast.EndColor = Color.FromHex("#4A4A4A") with { A = 0 };
-        blast.MaxParticles = 40;
+        Effects.Explosion(root, "Blast", new Vector3(0, 0.3f, 0), 40, 6, 0.35f);
 
         var plate = root.CreateChild("Plate");
         Shapes.Part(plate, "Plate", PrimitiveShape.Cylinder, new Vector3(0, 0.01f, 0), new Vector3(1, 0.02f, 1), Props.Paint("mine plate", Color.FromHex("#6B5B45")));

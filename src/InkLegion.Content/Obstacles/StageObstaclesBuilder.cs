@@ -2,37 +2,25 @@ using InkLegion.Engine;
 
 namespace InkLegion.Content;
 
-/// <summary>Places a stage's obstacles into the level scene, each named for its stage and place in the list.</summary>
+/// <summary>Places a stage's obstacles into the level scene, each named for its kind, stage and place in the list ("Wall 2-1").</summary>
 public static class StageObstaclesBuilder
 {
     public static void Build(Scene scene, StageObstacles o, int stage)
     {
-        int n = 0;
-        foreach (var wall in o.Walls)
-            WallTemplate.Place(scene, wall, $"{(wall.Small ? "Small Wall" : "Wall")} {stage}-{++n}");
-        n = 0;
-        foreach (var mine in o.LandMines)
-            MineTemplate.Place(scene, mine, $"Land Mine {stage}-{++n}");
-        n = 0;
-        foreach (var hole in o.Holes)
-            HoleTemplate.Place(scene, hole, $"Hole {stage}-{++n}");
-        n = 0;
-        foreach (var rock in o.Rocks)
-            RockTemplate.Place(scene, rock, $"Rock {stage}-{++n}");
-        n = 0;
-        foreach (var bridge in o.Bridges)
-            BridgeTemplate.Place(scene, bridge, $"Bridge {stage}-{++n}");
-        n = 0;
-        foreach (var spikes in o.Spikes)
-            SpikesTemplate.Place(scene, spikes, $"Spikes {stage}-{++n}");
-        n = 0;
-        foreach (var blade in o.Blades)
-            BladeTemplate.Place(scene, blade, $"Blade {stage}-{++n}");
-        n = 0;
-        foreach (var barrier in o.Barriers)
-            BarrierTemplate.Place(scene, barrier, $"Barrier {stage}-{++n}");
-        n = 0;
-        foreach (var catapult in o.Catapults)
-            CatapultTemplate.Place(scene, catapult, (LevelStages)stage, $"Catapult {stage}-{++n}");
+        void Each<T>(List<T> list, Func<T, string> kind, Action<T, string> place)
+        {
+            for (int i = 0; i < list.Count; i++)
+                place(list[i], $"{kind(list[i])} {stage}-{i + 1}");
+        }
+
+        Each(o.Walls, w => w.Small ? "Small Wall" : "Wall", (w, name) => WallTemplate.Place(scene, w, name));
+        Each(o.LandMines, _ => "Land Mine", (m, name) => MineTemplate.Place(scene, m, name));
+        Each(o.Holes, _ => "Hole", (h, name) => HoleTemplate.Place(scene, h, name));
+        Each(o.Rocks, _ => "Rock", (r, name) => RockTemplate.Place(scene, r, name));
+        Each(o.Bridges, _ => "Bridge", (b, name) => BridgeTemplate.Place(scene, b, name));
+        Each(o.Spikes, _ => "Spikes", (s, name) => SpikesTemplate.Place(scene, s, name));
+        Each(o.Blades, _ => "Blade", (b, name) => BladeTemplate.Place(scene, b, name));
+        Each(o.Barriers, _ => "Barrier", (b, name) => BarrierTemplate.Place(scene, b, name));
+        Each(o.Catapults, _ => "Catapult", (c, name) => CatapultTemplate.Place(scene, c, (LevelStages)stage, name));
     }
 }

@@ -25,4 +25,23 @@ public static class Effects
         p.MaxParticles = count;
         return p;
     }
+
+    /// <summary>An explosion of fire fading to smoke (mines and bombs), played when asked.</summary>
+    public static ParticleEffect Explosion(SceneObject parent, string name, Vector3 at, int count, float speed, float size)
+    {
+        var p = parent.CreateChild(name, at).AddComponent<ParticleEffect>();
+        p.PlayOnEnable = false;
+        p.BurstCount = count;
+        p.EmissionRate = 0;
+        p.Duration = 0.1f;
+        p.Lifetime = 0.85f;
+        p.StartSpeed = speed;
+        p.ConeAngle = 82;
+        p.Gravity = 1.1f;
+        p.StartSize = size;
+        p.StartColor = Color.FromHex("#FF9A24");
+        p.EndColor = Color.FromHex("#424242") with { A = 0 };
+        p.MaxParticles = count;
+        return p;
+    }
 }

@@ -221,11 +221,11 @@ public static class UnitTemplates
         var ring = glow.CreateChild("Ring", new Vector3(0, 0.03f, 0));
         ring.Transform.LocalScale = new Vector3(1.1f, 0.01f, 1.1f);
         ring.AddComponent<MeshRenderer>().Shape = PrimitiveShape.Cylinder;
-        ring.GetComponent<MeshRenderer>()!.Material = Props.Paint("heal ring", Zones.HealerColor with { A = 0.9f }, unlit: true);
+        ring.GetComponent<MeshRenderer>()!.Material = Props.Paint("heal ring", Color.FromHex("#1FAE62"), unlit: true);
         var haze = glow.CreateChild("Haze", new Vector3(0, 0.9f, 0));
         haze.Transform.LocalScale = new Vector3(0.9f, 1.7f, 0.9f);
         haze.AddComponent<MeshRenderer>().Shape = PrimitiveShape.Capsule;
-        haze.GetComponent<MeshRenderer>()!.Material = Props.Paint("heal haze", Zones.HealerColor with { A = 0.3f }, unlit: true);
+        haze.GetComponent<MeshRenderer>()!.Material = Props.Paint("heal haze", Color.FromHex("#C8FFE0") with { A = 0.5f }, unlit: true);
         glow.SetActive(false);
         return glow;
     }

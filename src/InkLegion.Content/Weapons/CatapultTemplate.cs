@@ -113,19 +113,7 @@ public static class CatapultTemplate
         Shapes.Part(look, "Fuse", PrimitiveShape.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(0.06f, 0.14f, 0.06f), Props.Paint("bomb fuse", Color.FromHex("#C8A165")));
         Shapes.Part(look, "Spark", PrimitiveShape.Sphere, new Vector3(0, 0.4f, 0), new Vector3(0.12f), Props.Paint("bomb spark", Color.FromHex("#FFB02E"), unlit: true));
 
-        var burst = root.CreateChild("Burst").AddComponent<ParticleEffect>();
-        burst.PlayOnEnable = false;
-        burst.BurstCount = 48;
-        burst.EmissionRate = 0;
-        burst.Duration = 0.1f;
-        burst.Lifetime = 0.8f;
-        burst.StartSpeed = 6.5f;
-        burst.ConeAngle = 85;
-        burst.Gravity = 1;
-        burst.StartSize = 0.4f;
-        burst.StartColor = Color.FromHex("#FF8A1F");
-        burst.EndColor = Color.FromHex("#3A3A3A") with { A = 0 };
-        burst.MaxParticles = 48;
+        Effects.Explosion(root, "Burst", Vector3.Zero, 48, 6.5f, 0.4f);
 
         var mark = Props.Paint("bomb marker", new Color(1f, 0.15f, 0.1f, 0.35f), unlit: true);
         foreach (float angle in BombProjectile.LaunchAngles)

@@ -458,8 +458,8 @@ public class StrokeDrawingTests
     }
 
     /// <summary>
-    /// Shows the in-level ink button (as the power-up bar will) and returns its middle, a point
-    /// over the draw area's right-hand part.
+    /// Shows the in-level ink button (as the power-up bar will), moved over the draw area's
+    /// right-hand part (its own place is beside the field), and returns its middle.
     /// </summary>
     private static Vector2 ShowInkButton(Battlefield f)
     {
@@ -467,6 +467,10 @@ public class StrokeDrawingTests
         // Only the button as something under the finger: its ink is not what these tests watch.
         f.Ui.inkIncrementButton.RemoveAllListeners();
         button.SetActive(true);
+        var rect = button.GetComponent<UiRect>()!;
+        float scale = button.GetComponentInParent<UiCanvas>()!.ScaleFactor;
+        var spot = f.Screen(3, 0);
+        rect.Place(Vector2.Zero, (new Vector2(spot.X, f.Runtime.Screen.Height - spot.Y) / scale) - (rect.Size / 2), rect.Size);
         var over = CentreOf(f, button);
         Assert.Same(button, f.Runtime.Interface.ElementAt(over)?.Owner);
         Assert.True(f.Runtime.Physics.ScreenRay(over, out var hit, float.PositiveInfinity, GameLayers.MaskOf(GameLayers.DrawArea)));

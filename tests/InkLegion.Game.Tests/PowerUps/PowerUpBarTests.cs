@@ -70,13 +70,17 @@ public class PowerUpBarTests
         using var l = Open(4, coins: 1000);
         l.SpawnAll((0, 1.5f), (1, 1.5f));
         Assert.True(Shown(l.Ui.giantLockObject));
+        // Hidden behind its lock, the button kept whatever look it had; the tutorial must not show a stale one.
+        l.Ui.giantButtonObj!.GetChild(0).SetActive(false);
+        l.Ui.giantButtonObj.GetChild(1).SetActive(true);
         l.Draw.LineRendererFadeFun(l.Runtime.Instantiate(Props.LinePrefab().Owner).GetComponent<Line>()!);
 
         Assert.True(l.Draw.tutorialActive);
         Assert.True(Shown(l.Ui.giantTutorial));
         Assert.True(Shown(l.Ui.giantButtonObj));
         Assert.False(Shown(l.Ui.giantLockObject));
-        Assert.True(l.Ui.giantButtonObj!.GetChild(0).ActiveSelf);
+        Assert.True(l.Ui.giantButtonObj.GetChild(0).ActiveSelf);
+        Assert.False(l.Ui.giantButtonObj.GetChild(1).ActiveSelf);
         l.Ui.giantButton!.Click();
 
         Assert.True(SaveData.PowerUpGiantFree);

@@ -111,6 +111,19 @@ public class ZoneTests
     }
 
     [Fact]
+    public void OneTapPlacesOneZoneEvenIfBothWait()
+    {
+        using var level = OneStage();
+        level.Game.giantPowerUp = level.Game.healerPowerUp = true;
+
+        Tap(level, ScreenOf(level, new Vector3(0, 0, 8)));
+
+        Assert.Single(Zones<GiantPowerUpDetector>(level));
+        Assert.Empty(Zones<HealerDetection>(level));
+        Assert.True(level.Game.healerPowerUp);
+    }
+
+    [Fact]
     public void ThePressThatPlacesAZoneDrawsNoStrokeAndTheNextPressDraws()
     {
         using var level = OneStage();

@@ -11,6 +11,9 @@ public class LevelViewTests
     /// <summary>Two bar heights above the feet: the top of a body's health bar (big bodies included).</summary>
     private const float BarTop = 3.6f;
 
+    /// <summary>The top of a watch tower's (or the king's) health bar above its foot.</summary>
+    private const float TargetBarTop = 6.2f;
+
     public static TheoryData<int, int> Windows => new()
     {
         { 540, 960 },
@@ -48,6 +51,7 @@ public class LevelViewTests
             Assert.True(fillsHeight, "a landscape window is filled top to bottom");
     }
 
+    /// <summary>In every stage of level 1 (the last with its watch tower by the field's end).</summary>
     [Theory]
     [MemberData(nameof(Windows))]
     public void TheHeaderCoversNeitherThisStagesEnemiesNorTheNextStagesOnes(int w, int h)
@@ -55,19 +59,30 @@ public class LevelViewTests
         using var host = OpenLevel(1, w, h);
         var (top, _) = HudLayout.Bands(w, h);
         var camera = host.Runtime.Cameras.Main!;
+        var movement = ScriptsInstance.cameraMovementScript!;
         var stages = ScriptsInstance.EnemyDataManagerScript!.stageEnemiesData;
-
-        foreach (var enemy in stages[0].totalStageEnemies)
+        for (int stage = 0; stage < stages.Count; stage++)
         {
-            var head = camera.WorldToScreenPoint(enemy.Transform.Position + new Vector3(0, BarTop, 0), w, h);
-            Assert.True(head.Y > top * h, $"{enemy.Name}'s bar at y {head.Y:F0} is under the header (to {top * h:F0})");
-        }
+            if (stage > 0)
+            {
+                movement.StageChange();
+                Assert.True(host.RunUntil(() => movement.currentStage == stage + 1 && !host.Runtime.Cameras.IsBlending, 400));
+            }
 
-        // The next stage's army waits out of sight, past the top of the window.
-        foreach (var enemy in stages[1].totalStageEnemies)
-        {
-            var feet = camera.WorldToScreenPoint(enemy.Transform.Position, w, h);
-            Assert.True(feet.Y < 0, $"{enemy.Name} shows at y {feet.Y:F0}");
+            var bodies = stages[stage].totalStageEnemies.Select(e => (e, BarTop))
+                .Concat(stages[stage].finalEnemiesAndCastles.Select(t => (t, TargetBarTop)));
+            foreach (var (body, height) in bodies)
+            {
+                var bar = camera.WorldToScreenPoint(body.Transform.Position + new Vector3(0, height, 0), w, h);
+                Assert.True(bar.Y > top * h, $"stage {stage + 1}: {body.Name}'s bar at y {bar.Y:F0} is under the header (to {top * h:F0})");
+            }
+
+            // The next stage's army waits out of sight, past the top of the window.
+            foreach (var enemy in stage + 1 < stages.Count ? stages[stage + 1].totalStageEnemies : [])
+            {
+                var feet = camera.WorldToScreenPoint(enemy.Transform.Position, w, h);
+                Assert.True(feet.Y < 0, $"stage {stage + 1}: {enemy.Name} shows at y {feet.Y:F0}");
+            }
         }
     }
 
