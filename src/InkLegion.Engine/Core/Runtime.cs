@@ -224,7 +224,7 @@ public sealed partial class Runtime
     {
         if (_pendingStart.Count == 0)
             return;
-        var batch = _pendingStart.ToArray();
+        using var batch = Snapshot<Behaviour>.Of(_pendingStart);
         _pendingStart.Clear();
         foreach (var b in batch)
         {
@@ -271,7 +271,7 @@ public sealed partial class Runtime
     {
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
+            using var batch = Snapshot<SceneObject>.Of(_destroyQueue);
             _destroyQueue.Clear();
             foreach (var obj in batch)
                 obj.DestroyNow();
