@@ -2,13 +2,14 @@ using InkLegion.Engine;
 
 namespace InkLegion.Content;
 
-/// <summary>Makes a runtime into Ink Legion: the layer names and the build list of scenes.</summary>
+/// <summary>Makes a runtime into Ink Legion: the layer names, the build list of scenes, a registry that follows its loads.</summary>
 public static class GameSetup
 {
     public static void Configure(Runtime runtime)
     {
         GameLayers.Register(runtime.Layers);
         runtime.Scenes.SetBuildList(SceneList.Build());
+        ScriptsInstance.EmptyOnEveryLoad(runtime);
     }
 
     /// <summary>Saves the level the player plays next (the desktop's --level); the boot scene then opens it.</summary>

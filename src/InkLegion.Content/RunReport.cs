@@ -8,7 +8,8 @@ namespace InkLegion.Content;
 /// <summary>The one-line JSON state report printed by the desktop host's --report on exit.</summary>
 public static class RunReport
 {
-    public static string Line(Runtime runtime)
+    /// <summary>The line, with the host's own fields (already JSON values) at its end.</summary>
+    public static string Line(Runtime runtime, IEnumerable<(string Name, string Value)>? more = null)
     {
         runtime.MakeCurrent();
         bool inLevel = runtime.Scenes.Active is not null && runtime.FindFirst<UIManager>() is not null;
@@ -29,6 +30,8 @@ public static class RunReport
         Field(b, "coins", SaveData.GetCoinsCount().ToString(CultureInfo.InvariantCulture));
         Field(b, "levelWin", ui is null ? null : ui.levelWin ? "true" : "false");
         Field(b, "levelFail", ui is null ? null : ui.levelFail ? "true" : "false");
+        foreach (var (name, value) in more ?? [])
+            Field(b, name, value);
         b.Length--;
         return b.Append('}').ToString();
     }

@@ -78,11 +78,12 @@ public sealed class DesktopHost
                 Pause = new PauseMenu { FollowsFocus = !_options.Frames.HasValue },
                 Mouse = input,
             };
-            bool ok = RunFrames(loop, () => window.CloseRequested || signals.Requested || loop.Pause.QuitRequested);
+            var meter = _options.Report ? new AllocationMeter() : null;
+            bool ok = RunFrames(loop, meter, () => window.CloseRequested || signals.Requested || loop.Pause.QuitRequested);
             if (signals.Received is { } signal)
                 runtime.Log.Info($"closing on {signal}", "Desktop");
             if (_options.Report)
-                Console.WriteLine(RunReport.Line(runtime));
+                Console.WriteLine(RunReport.Line(runtime, meter?.Fields()));
             return ok ? 0 : 1;
         }
         catch (Exception e)
@@ -106,18 +107,26 @@ public sealed class DesktopHost
     }
 
     /// <summary>Runs frames until asked to close (the window's button, a stop signal) or --frames are done.</summary>
-    private bool RunFrames(FrameLoop loop, Func<bool> closing)
+    private bool RunFrames(FrameLoop loop, AllocationMeter? meter, Func<bool> closing)
     {
         if (_options.Frames is not int frames)
         {
             while (!closing())
+            {
                 loop.Step();
+                meter?.Mark();
+            }
+
             return true;
         }
 
         bool saved = true;
         for (int i = 0; i < frames && !closing(); i++)
+        {
             saved = loop.Step(i == frames - 1 ? _options.Screenshot : null);
+            meter?.Mark();
+        }
+
         return saved;
     }
 }

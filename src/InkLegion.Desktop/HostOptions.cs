@@ -55,7 +55,7 @@ public sealed record HostOptions
         "  --fullscreen       start in fullscreen (F11 toggles)",
         "  --frames N         run exactly N frames of 1/60 s as fast as possible, then quit",
         "  --screenshot FILE  with --frames: save the last frame as a PNG",
-        "  --report           print the one-line state report on exit",
+        "  --report           print the one-line state report on exit, with the bytes allocated per frame over the last 300 frames and the collections of each generation",
         "  --autoplay         let the bot play in your place (levels, panels and menu)",
         "  --ads MODE         rewarded ads: on (default), offline (no connection), nofill (none available)",
         "  --no-analytics     record no analytics events (analytics.jsonl) this run",

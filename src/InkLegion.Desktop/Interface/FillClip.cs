@@ -9,6 +9,9 @@ namespace InkLegion.Desktop;
 /// </summary>
 public static class FillClip
 {
+    [ThreadStatic]
+    private static List<UiTriangle>? Scratch;
+
     public static void Apply(List<UiTriangle> triangles, Vector2 size, float fill, FillDirection direction)
     {
         if (fill >= 1f)
@@ -19,7 +22,10 @@ public static class FillClip
             return;
         }
 
-        var input = triangles.ToArray();
+        // The triangles are cut from a copy kept for the next sprite: a health bar is clipped every frame.
+        var input = Scratch ??= new List<UiTriangle>();
+        input.Clear();
+        input.AddRange(triangles);
         triangles.Clear();
         var centre = size / 2;
         foreach (var t in input)

@@ -13,8 +13,13 @@ public sealed class FontSet : ITextMeasurer, IDisposable
 {
     public const string FileName = "DejaVuSans-Bold.ttf";
     private static readonly int[] Sizes = { 22, 36, 60, 100 };
+
+    /// <summary>Measured texts: the layout asks for every label every frame, and most labels hold still.</summary>
+    private const int MaxMeasured = 1024;
+
     private readonly Font[] _fonts;
     private readonly bool _own;
+    private readonly Dictionary<(string Text, float Size), Vector2> _measured = new();
 
     public FontSet()
     {
@@ -98,6 +103,15 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     public static float LineHeight(float size) => size * 1.15f;
 
     public Vector2 Measure(string text, float fontSize)
+    {
+        if (_measured.TryGetValue((text, fontSize), out var known))
+            return known;
+        if (_measured.Count >= MaxMeasured)
+            _measured.Clear();
+        return _measured[(text, fontSize)] = MeasureNow(text, fontSize);
+    }
+
+    private Vector2 MeasureNow(string text, float fontSize)
     {
         float width = 0;
         float height = 0;

@@ -42,7 +42,8 @@ public sealed class TextCache : IDisposable
     }
 
     /// <summary>The label's texture, drawing it first if needed; its size is the block plus the outline margin.</summary>
-    public (Texture2D Texture, Vector2 Size, float Margin) Get(string text, float size, Color color, Color outline, float outlineWidth, Action<Vector2> paint, Vector2 block)
+    /// <remarks>The painter gets its state passed in, so a label already drawn costs no closure.</remarks>
+    public (Texture2D Texture, Vector2 Size, float Margin) Get<TState>(string text, float size, Color color, Color outline, float outlineWidth, TState state, Action<TState, Vector2> paint, Vector2 block)
     {
         var key = new Key(text, size, color, outline, outlineWidth);
         if (_entries.TryGetValue(key, out var hit))
@@ -63,7 +64,7 @@ public sealed class TextCache : IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        paint(new Vector2(margin, margin));
+        paint(state, new Vector2(margin, margin));
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         _entries[key] = new Entry(target, px, margin) { LastUsed = _frame };

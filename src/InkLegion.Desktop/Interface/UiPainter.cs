@@ -183,12 +183,8 @@ public sealed class UiPainter : IDisposable
         var block = Fonts.Measure(c.Text!, c.FontSize);
         var (hx, vy) = Alignment(c.Align);
         var corner = new Vector2((c.Size.X - block.X) * hx, (c.Size.Y - block.Y) * vy);
-        string text = c.Text!;
-        float size = c.FontSize;
-        var color = c.Color;
-        var outline = c.OutlineColor;
-        float width = c.OutlineWidth;
-        var (texture, px, margin) = _cache.Get(text, size, color, outline, width, at => PaintLines(Placement.Flat, at, text, size, hx, block.X, color, outline, width), block);
+        var label = new LabelPaint(this, c.Text!, c.FontSize, hx, block.X, c.Color, c.OutlineColor, c.OutlineWidth);
+        var (texture, px, margin) = _cache.Get(label.Text, label.Size, label.Color, label.Outline, label.OutlineWidth, label, static (l, at) => l.Paint(at), block);
         return (texture, px, margin, corner);
     }
 
@@ -302,5 +298,11 @@ public sealed class UiPainter : IDisposable
             var d = local - PivotLocal;
             return PivotOnScreen + new Vector2((d.X * _cos) - (d.Y * _sin), (d.X * _sin) + (d.Y * _cos));
         }
+    }
+
+    /// <summary>What a new label texture is drawn from.</summary>
+    private readonly record struct LabelPaint(UiPainter Painter, string Text, float Size, float Hx, float BlockWidth, Color Color, Color Outline, float OutlineWidth)
+    {
+        public void Paint(Vector2 at) => Painter.PaintLines(Placement.Flat, at, Text, Size, Hx, BlockWidth, Color, Outline, OutlineWidth);
     }
 }

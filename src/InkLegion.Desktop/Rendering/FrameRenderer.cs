@@ -74,8 +74,9 @@ public sealed class FrameRenderer : IDisposable
         // Ground decals and see-through things: tested against depth, never written to it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var shadows in Batches.Used(MeshShape.Shadow, translucent: true))
-            shadows.Draw(_stamps.Material);
+        var shadows = Batches.Used(MeshShape.Shadow, translucent: true);
+        for (int i = 0; i < shadows.Count; i++)
+            shadows[i].Draw(_stamps.Material);
         RibbonPainter.Paint(Batches.Lines);
         Rlgl.DrawRenderBatchActive();
         DrawBatches(translucent: true);
@@ -95,8 +96,9 @@ public sealed class FrameRenderer : IDisposable
         {
             if (shape is MeshShape.Shadow or MeshShape.Quad)
                 continue;
-            foreach (var batch in Batches.Used(shape, translucent))
-                batch.Draw(_stamps.Material);
+            var batches = Batches.Used(shape, translucent);
+            for (int i = 0; i < batches.Count; i++)
+                batches[i].Draw(_stamps.Material);
         }
     }
 

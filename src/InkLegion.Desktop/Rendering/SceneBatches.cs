@@ -21,6 +21,7 @@ public sealed class SceneBatches : IDisposable
     private readonly StampSet _props = new();
     private readonly StampSet[] _lanes = new StampSet[LaneCount];
     private readonly List<FigureRenderer> _figures = new();
+    private readonly List<StampBatch> _used = new();
     private Vector3 _eye;
     private SceneView _view;
     private float _aspect = 1;
@@ -36,16 +37,19 @@ public sealed class SceneBatches : IDisposable
     /// <summary>Figures drawn this frame (those sure to be off screen are skipped).</summary>
     public int Figures => _props.Figures + _lanes.Sum(l => l?.Figures ?? 0);
 
-    /// <summary>Every batch of a shape that has something to draw this frame.</summary>
-    public IEnumerable<StampBatch> Used(MeshShape shape, bool translucent)
+    /// <summary>Every batch of a shape that has something to draw this frame (the list is reused).</summary>
+    public IReadOnlyList<StampBatch> Used(MeshShape shape, bool translucent)
     {
+        _used.Clear();
         if (_props.Used(shape, translucent) is { } p)
-            yield return p;
+            _used.Add(p);
         foreach (var lane in _lanes)
         {
             if (lane?.Used(shape, translucent) is { } b)
-                yield return b;
+                _used.Add(b);
         }
+
+        return _used;
     }
 
     /// <summary>Copies of a shape stamped this frame.</summary>
@@ -68,9 +72,11 @@ public sealed class SceneBatches : IDisposable
         _aspect = aspect;
         _eye = view.Position;
         Clear();
-        foreach (var c in runtime.FindAll<Component>())
+        var renderers = runtime.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            if (!c.Enabled)
+            var c = renderers[i];
+            if (!c.IsActiveAndEnabled)
                 continue;
             switch (c)
             {

@@ -7,6 +7,7 @@ namespace InkLegion.Engine;
 public sealed partial class Runtime
 {
     private readonly List<Component> _components = new();
+    private readonly List<Component> _renderers = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private long _order;
@@ -161,6 +162,13 @@ public sealed partial class Runtime
     public void Fault(Exception e, object? source, string what) =>
         Log.Exception(e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e, Describe(source, what));
 
+    /// <summary>
+    /// Every figure, mesh and line renderer in creation order, for the host to draw without
+    /// walking every component each frame. It holds switched-off and inactive ones too (and
+    /// destroyed ones for a while): the host draws those that are enabled on active objects.
+    /// </summary>
+    public IReadOnlyList<Component> Renderers => _renderers;
+
     /// <summary>Finds the first active instance of a component class (derived classes count) in the loaded scenes.</summary>
     public T? FindFirst<T>()
         where T : class
@@ -194,12 +202,13 @@ public sealed partial class Runtime
             return;
         component.Order = _order++;
         _components.Add(component);
+        if (component is FigureRenderer or MeshRenderer or LineRenderer)
+            _renderers.Add(component);
         if (component is Behaviour b)
         {
             _pendingStart.Add(b);
             RegisterStep(b);
         }
-
     }
 
     internal void Unregister(Component component) => _deadComponents.Add();
@@ -215,7 +224,7 @@ public sealed partial class Runtime
     {
         if (_pendingStart.Count == 0)
             return;
-        var batch = _pendingStart.ToArray();
+        using var batch = Snapshot<Behaviour>.Of(_pendingStart);
         _pendingStart.Clear();
         foreach (var b in batch)
         {
@@ -262,7 +271,7 @@ public sealed partial class Runtime
     {
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
+            using var batch = Snapshot<SceneObject>.Of(_destroyQueue);
             _destroyQueue.Clear();
             foreach (var obj in batch)
                 obj.DestroyNow();
@@ -276,6 +285,7 @@ public sealed partial class Runtime
     private void CompactComponents()
     {
         _components.RemoveAll(c => c.IsDestroyed);
+        _renderers.RemoveAll(c => c.IsDestroyed);
         _frameSteps.RemoveAll(c => c.IsDestroyed);
         _lateSteps.RemoveAll(c => c.IsDestroyed);
     }

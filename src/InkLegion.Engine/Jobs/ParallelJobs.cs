@@ -54,9 +54,60 @@ public static class ParallelJobs
         }
     }
 
+    /// <summary>
+    /// As <see cref="For(int, int, Action{int, int})"/>, with the body's state passed in, so a
+    /// static body makes no closure: a warrior's scan runs every second for every warrior.
+    /// </summary>
+    public static void For<TState>(int count, int batchSize, TState state, Action<TState, int, int> body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (count <= 0)
+            return;
+        batchSize = Math.Max(1, batchSize);
+        int batches = (int)(((long)count + batchSize - 1) / batchSize);
+        if (Math.Min(_maxThreads, batches) <= 1 || _insideJob)
+        {
+            for (int start = 0; start < count; start += batchSize)
+                body(state, start, (int)Math.Min((long)start + batchSize, count));
+            return;
+        }
+
+        // One job runs at a time (the gate), so one carrier per state type serves every call.
+        lock (StateCarrier<TState>.Gate)
+        {
+            var carrier = StateCarrier<TState>.Instance;
+            carrier.State = state;
+            carrier.Body = body;
+            try
+            {
+                For(count, batchSize, carrier.Run);
+            }
+            finally
+            {
+                carrier.State = default!;
+                carrier.Body = null;
+            }
+        }
+    }
+
     private static void RunHere(int count, int batchSize, Action<int, int> body)
     {
         for (int start = 0; start < count; start += batchSize)
             body(start, (int)Math.Min((long)start + batchSize, count));
+    }
+
+    /// <summary>Hands a job's state to its body on the worker threads.</summary>
+    private sealed class StateCarrier<TState>
+    {
+        public static readonly object Gate = new();
+        public static readonly StateCarrier<TState> Instance = new();
+
+        private StateCarrier() => Run = (start, end) => Body!(State, start, end);
+
+        public TState State { get; set; } = default!;
+
+        public Action<TState, int, int>? Body { get; set; }
+
+        public Action<int, int> Run { get; }
     }
 }

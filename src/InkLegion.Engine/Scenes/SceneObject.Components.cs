@@ -128,7 +128,8 @@ public sealed partial class SceneObject
     /// <summary>Makes every component's running state match the object's activity.</summary>
     internal void SyncComponents()
     {
-        foreach (var c in _components.ToArray())
+        using var components = Snapshot<Component>.Of(_components);
+        foreach (var c in components)
             c.Sync();
     }
 }

@@ -18,8 +18,12 @@ public sealed partial class SceneObject
     {
         if (IsDestroyed)
             return;
-        foreach (var child in Transform.Children.ToArray())
-            child.Owner.DestroyNow();
+        using (var children = Snapshot<Transform>.Of(Transform.Children))
+        {
+            foreach (var child in children)
+                child.Owner.DestroyNow();
+        }
+
         IsDestroyed = true;
         _activeInHierarchy = false;
         foreach (var c in _components)

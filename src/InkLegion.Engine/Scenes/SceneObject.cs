@@ -138,7 +138,8 @@ public sealed partial class SceneObject
         _activeInHierarchy = now;
         if (changed && notify)
             SyncComponents();
-        foreach (var child in Transform.Children.ToArray())
+        using var children = Snapshot<Transform>.Of(Transform.Children);
+        foreach (var child in children)
             child.Owner.RefreshActive(notify);
     }
 }

@@ -3,8 +3,11 @@ using InkLegion.Engine;
 
 namespace Game_Data.Scripts;
 
-/// <summary>The scan's distance filter, run in parallel batches: the indices of the candidates within the radius.</summary>
-public sealed class EnemyDetectionJob
+/// <summary>
+/// The scan's distance filter, run in parallel batches: the indices of the candidates within the
+/// radius. A plain value handed to the job system: a scan makes no garbage.
+/// </summary>
+public readonly struct EnemyDetectionJob
 {
     public EnemyDetectionJob(Vector3[] enemyPositions, Vector3 playerPosition, float detectionRadiusSqr, ConcurrentAppendList<int> detectedEnemyIndices)
     {
@@ -31,9 +34,9 @@ public sealed class EnemyDetectionJob
 
     /// <summary>Runs every index in batches over the worker threads and waits for them.</summary>
     public void Schedule(int count, int batchSize) =>
-        ParallelJobs.For(count, batchSize, (start, end) =>
+        ParallelJobs.For(count, batchSize, this, static (job, start, end) =>
         {
             for (int i = start; i < end; i++)
-                Execute(i);
+                job.Execute(i);
         });
 }

@@ -27,10 +27,13 @@ public sealed partial class Player
             navmeshObject = null;
         }
 
-        foreach (var obj in insideTheRange.ToArray())
+        using (var inRange = Snapshot<SceneObject>.Of(insideTheRange))
         {
-            if (SceneObject.Exists(obj))
-                obj.GetComponent<Enemy>()?.ObjectsRemoveFun(Owner);
+            foreach (var obj in inRange)
+            {
+                if (SceneObject.Exists(obj))
+                    obj.GetComponent<Enemy>()?.ObjectsRemoveFun(Owner);
+            }
         }
 
         LeaveRoster();

@@ -8,19 +8,25 @@ public sealed class AudioManager : Behaviour
 {
     public Sound[] sounds = Array.Empty<Sound>();
 
-    /// <summary>The one manager of the run, or null before the first one was created.</summary>
-    public static AudioManager? Instance { get; private set; }
+    private static AudioManager? _instance;
+
+    /// <summary>
+    /// The one manager of the running game, or null before its first one was created (a manager
+    /// left by an earlier game in this process plays for that game only).
+    /// </summary>
+    public static AudioManager? Instance =>
+        _instance is { IsDestroyed: false } a && a.Owner.Runtime == Runtime.Current ? a : null;
 
     protected override void OnCreate()
     {
-        var first = Instance;
+        var first = _instance;
         if (first is not null && !first.IsDestroyed && first.Owner.Runtime == Owner.Runtime)
         {
             Owner.Destroy();
             return;
         }
 
-        Instance = this;
+        _instance = this;
         Runtime.Scenes.KeepAcrossLoads(Owner);
         foreach (var s in sounds)
         {

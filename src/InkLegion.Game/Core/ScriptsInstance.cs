@@ -30,18 +30,32 @@ public sealed class ScriptsInstance : Behaviour, ISceneBuiltListener
 
     public void OnSceneBuilt(Scene scene) => Fill(scene.Runtime);
 
-    /// <summary>Looks up every slot in the loaded scene, in the fixed slot order.</summary>
-    public static void Fill(Runtime runtime)
+    /// <summary>
+    /// From now on every scene that goes empties the slots before the next one is built. A scene
+    /// without a registry of its own (the boot scene), and a new game, would otherwise find the
+    /// managers of the scene before it: destroyed, or living in another game.
+    /// </summary>
+    public static void EmptyOnEveryLoad(Runtime runtime)
     {
-        cameraMovementScript = runtime.FindFirst<CameraMovement>();
-        MenuManagerScript = runtime.FindFirst<MenuManager>();
-        PlayerDataManagerScript = runtime.FindFirst<PlayerDataManager>();
-        EnemyDataManagerScript = runtime.FindFirst<EnemyDataManager>();
-        GameManagerScript = runtime.FindFirst<GameManager>();
-        UIManagerScript = runtime.FindFirst<UIManager>();
-        DrawManagerScript = runtime.FindFirst<DrawManager>();
-        CoinManagerScript = runtime.FindFirst<CoinManager>();
-        InkManagerScript = runtime.FindFirst<InkManager>();
-        StickManSelectorScript = runtime.FindFirst<StickManSelector>();
+        Assign(null);
+        runtime.Scenes.SceneUnloaded += _ => Assign(null);
+    }
+
+    /// <summary>Looks up every slot in the loaded scene, in the fixed slot order.</summary>
+    public static void Fill(Runtime runtime) => Assign(runtime);
+
+    /// <summary>Every slot from the runtime's scene, or every slot empty when there is none.</summary>
+    private static void Assign(Runtime? runtime)
+    {
+        cameraMovementScript = runtime?.FindFirst<CameraMovement>();
+        MenuManagerScript = runtime?.FindFirst<MenuManager>();
+        PlayerDataManagerScript = runtime?.FindFirst<PlayerDataManager>();
+        EnemyDataManagerScript = runtime?.FindFirst<EnemyDataManager>();
+        GameManagerScript = runtime?.FindFirst<GameManager>();
+        UIManagerScript = runtime?.FindFirst<UIManager>();
+        DrawManagerScript = runtime?.FindFirst<DrawManager>();
+        CoinManagerScript = runtime?.FindFirst<CoinManager>();
+        InkManagerScript = runtime?.FindFirst<InkManager>();
+        StickManSelectorScript = runtime?.FindFirst<StickManSelector>();
     }
 }

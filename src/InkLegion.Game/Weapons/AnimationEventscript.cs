@@ -50,6 +50,9 @@ public sealed class AnimationEventscript : Behaviour
             colliderObject.Enabled = offOrOnNumber == 1;
     }
 
+    /// <summary>The older archer set-up's event: 0 puts an arrow on the string, anything else lets go (which does nothing).</summary>
+    public void Arrow(int assign) => Owner.GetComponent<ArrowStickMan>()?.ArrowAssignFun(assign == 0 ? "assign" : "release");
+
     public void WeaponDisableFun()
     {
         weaponObject?.SetActive(false);

@@ -88,6 +88,8 @@ public sealed class Arrow : Behaviour
         var a = Runtime.Instantiate(arrowPrefab, Transform.Position, Transform.Rotation, Owner);
         a.Name = Owner.Name + " arrow " + (arrowPool.Count + tempArrowCollector.Count + 1);
         a.SetActive(false);
+        if (a.GetComponent<ArrowProjection>() is { } flight)
+            flight.quiver = this;
         arrowPool.Add(a);
     }
 }

@@ -12,6 +12,9 @@ public sealed class ArrowProjection : Behaviour
     public float speedFactor = 2;
     public float rotationSpeed = 5;
 
+    /// <summary>The quiver this arrow belongs to; an arrow that lands after its archer is gone goes too.</summary>
+    public Arrow? quiver;
+
     private Collider? _hitVolume;
     private Vector3 _start;
     private Vector3 _end;
@@ -88,5 +91,7 @@ public sealed class ArrowProjection : Behaviour
         if (_hitVolume is not null)
             _hitVolume.Enabled = false;
         Owner.SetActive(false);
+        if (quiver is not null && !Component.Exists(quiver))
+            Owner.Destroy();
     }
 }

@@ -42,12 +42,19 @@ public class AutoplaySmokeTests
         Assert.InRange(filled / (double)width, 0.05, 0.9);
     }
 
-    /// <summary>90 s of game time with the bot: the battle went on to the second stage or later.</summary>
+    /// <summary>
+    /// 90 s of game time with the bot: the battle went on to the second stage or later, or the
+    /// level was won, paid and the bot has gone on round the loop to the next one.
+    /// </summary>
     [SmokeFact(BattleReport)]
     public void TheBattleRunReachedALaterStage()
     {
         var report = Report(BattleReport);
-        Assert.True(report.GetProperty("stage").GetInt32() >= 2, report.ToString());
+        int level = report.GetProperty("level").GetInt32();
+        if (level >= 2)
+            Assert.True(report.GetProperty("coins").GetInt32() >= 100, report.ToString());
+        else
+            Assert.True(report.GetProperty("stage").GetInt32() >= 2, report.ToString());
     }
 
     private static JsonElement Report(string variable)

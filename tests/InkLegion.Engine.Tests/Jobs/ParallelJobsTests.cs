@@ -7,11 +7,14 @@ public class ParallelJobsTests
     private static bool Keep(int i) => (i * 2654435761u) % 7 < 3;
 
     [Theory]
-    [InlineData(1, 100_000, 512)]
-    [InlineData(4, 100_000, 512)]
-    [InlineData(8, 1_000, 1)]
-    [InlineData(3, 17, 5)]
-    public void A_parallel_filter_sorted_equals_the_serial_one(int threads, int count, int batch)
+    [InlineData(1, 100_000, 512, false)]
+    [InlineData(4, 100_000, 512, false)]
+    [InlineData(8, 1_000, 1, false)]
+    [InlineData(3, 17, 5, false)]
+    [InlineData(1, 1_000, 64, true)]
+    [InlineData(4, 100_000, 512, true)]
+    [InlineData(3, 17, 5, true)]
+    public void A_parallel_filter_sorted_equals_the_serial_one(int threads, int count, int batch, bool stateGiven)
     {
         int saved = ParallelJobs.MaxThreads;
         try
@@ -20,20 +23,67 @@ public class ParallelJobsTests
             var serial = Enumerable.Range(0, count).Where(Keep).ToArray();
             var found = new ConcurrentAppendList<int>(count);
             var visits = new int[count];
-            ParallelJobs.For(count, batch, (start, end) =>
+            if (stateGiven)
             {
-                for (int i = start; i < end; i++)
+                ParallelJobs.For(count, batch, (found, visits), static (s, start, end) =>
                 {
-                    Interlocked.Increment(ref visits[i]);
-                    if (Keep(i))
-                        found.TryAdd(i);
-                }
-            });
+                    for (int i = start; i < end; i++)
+                    {
+                        Interlocked.Increment(ref s.visits[i]);
+                        if (Keep(i))
+                            s.found.TryAdd(i);
+                    }
+                });
+            }
+            else
+            {
+                ParallelJobs.For(count, batch, (start, end) =>
+                {
+                    for (int i = start; i < end; i++)
+                    {
+                        Interlocked.Increment(ref visits[i]);
+                        if (Keep(i))
+                            found.TryAdd(i);
+                    }
+                });
+            }
 
             Assert.All(visits, v => Assert.Equal(1, v));
             Assert.False(found.Overflowed);
             found.Sort();
             Assert.Equal(serial, found.AsSpan().ToArray());
+        }
+        finally
+        {
+            ParallelJobs.MaxThreads = saved;
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_job_given_its_state_makes_no_garbage(int threads)
+    {
+        int saved = ParallelJobs.MaxThreads;
+        try
+        {
+            ParallelJobs.MaxThreads = threads;
+            var sums = new long[4096];
+            int runs = 0;
+            void Run()
+            {
+                runs++;
+                for (int n = 0; n < 20; n++)
+                    ParallelJobs.For(sums.Length, 256, sums, static (s, start, end) =>
+                    {
+                        for (int i = start; i < end; i++)
+                            s[i] += i;
+                    });
+            }
+
+            Run();
+            Assert.Equal(0, Allocations.Least(_ => Run()));
+            Assert.All(Enumerable.Range(0, sums.Length), i => Assert.Equal((long)i * 20 * runs, sums[i]));
         }
         finally
         {

@@ -67,4 +67,24 @@ public class AudioManagerTests
         AudioManager.Instance!.Play("touch");
         Assert.Equal(new[] { "play touch" }, h.Audio.Calls);
     }
+
+    /// <summary>A game opened straight on a level, as many tests do, has no manager of its own until it boots.</summary>
+    [Fact]
+    public void AGameWithoutABootNeverPlaysThroughAnEarlierGamesManager()
+    {
+        using var earlier = Booted();
+        var theirs = AudioManager.Instance!;
+        using var later = new HeadlessHost();
+        later.Runtime.Scenes.LoadNow(1);
+
+        Assert.Null(AudioManager.Instance);
+
+        earlier.Runtime.MakeCurrent();
+        Assert.Same(theirs, AudioManager.Instance);
+        later.Boot();
+        later.RunFrames(1);
+        Assert.NotNull(AudioManager.Instance);
+        Assert.NotSame(theirs, AudioManager.Instance);
+        Assert.Same(later.Runtime, AudioManager.Instance!.Owner.Runtime);
+    }
 }

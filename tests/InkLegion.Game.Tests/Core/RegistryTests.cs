@@ -45,15 +45,40 @@ public class RegistryTests
         Assert.NotNull(ScriptsInstance.InkManagerScript);
         Assert.IsNotType<DrawManager>(ScriptsInstance.InkManagerScript);
         Assert.True(levelUi.IsDestroyed);
-        Component?[] slots =
-        {
-            ScriptsInstance.cameraMovementScript, ScriptsInstance.MenuManagerScript, ScriptsInstance.PlayerDataManagerScript,
-            ScriptsInstance.EnemyDataManagerScript, ScriptsInstance.GameManagerScript, ScriptsInstance.UIManagerScript,
-            ScriptsInstance.DrawManagerScript, ScriptsInstance.CoinManagerScript, ScriptsInstance.InkManagerScript,
-            ScriptsInstance.StickManSelectorScript,
-        };
-        Assert.All(slots, s => Assert.True(s is null || (!s.IsDestroyed && s.Owner.Scene!.BuildIndex == menuIndex)));
+        Assert.All(Slots(), s => Assert.True(s is null || (!s.IsDestroyed && s.Owner.Scene!.BuildIndex == menuIndex)));
     }
+
+    /// <summary>
+    /// The boot scene has no registry of its own: whether it opens in the same game after a level
+    /// or in a new game after another one, no slot may still point at that level's managers
+    /// (a test reading them would see another game's level, won or lost); the level the loader
+    /// opens then fills them with its own.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBootSceneFindsNoManagerOfTheLevelBeforeIt(bool newGame)
+    {
+        using var earlier = new HeadlessHost();
+        earlier.Runtime.Scenes.LoadNow(1);
+        Assert.NotNull(ScriptsInstance.UIManagerScript);
+        using var later = newGame ? new HeadlessHost() : null;
+        var host = later ?? earlier;
+
+        host.Boot();
+        Assert.All(Slots(), Assert.Null);
+
+        Assert.True(host.RunUntil(() => ScriptsInstance.UIManagerScript is not null, 120), "the saved level did not open");
+        Assert.All(Slots().OfType<Component>(), s => Assert.True(!s.IsDestroyed && s.Owner.Runtime == host.Runtime, $"{s.GetType().Name} is not of the level just opened"));
+    }
+
+    private static Component?[] Slots() =>
+    [
+        ScriptsInstance.cameraMovementScript, ScriptsInstance.MenuManagerScript, ScriptsInstance.PlayerDataManagerScript,
+        ScriptsInstance.EnemyDataManagerScript, ScriptsInstance.GameManagerScript, ScriptsInstance.UIManagerScript,
+        ScriptsInstance.DrawManagerScript, ScriptsInstance.CoinManagerScript, ScriptsInstance.InkManagerScript,
+        ScriptsInstance.StickManSelectorScript,
+    ];
 
     [Fact]
     public void ALevelThatCannotBeLoadedShowsTheProblemAndEmptiesEverySlot()

@@ -51,9 +51,11 @@ public class UnlockRoadEndToEndTests
         {
             if (chest.rewardButton is { } take && take.Owner.ActiveInHierarchy && chest.ChestWaiting)
                 take.Click();
-            return ui.winPanel!.ActiveSelf && ui.nextButton!.Interactable && !chest.ChestWaiting;
+            // The bot takes the payout itself on its own beat; either hand may press first.
+            return ui.Paid || (ui.winPanel!.ActiveSelf && ui.nextButton!.Interactable && !chest.ChestWaiting);
         }, 1500), $"level {level}: the win panel's collect button never became usable");
-        ui.nextButton!.Click();
+        if (!ui.Paid)
+            ui.nextButton!.Click();
         Assert.True(h.RunUntil(() => h.Runtime.Scenes.ActiveIndex == menu && Live(h, ScriptsInstance.MenuManagerScript), 600), "the menu did not open");
         h.RunFrames(30);
         ScriptsInstance.MenuManagerScript!.battleButton!.Click();
@@ -73,7 +75,7 @@ public class UnlockRoadEndToEndTests
             {
                 h.Runtime.InputSource = new AutoplayBot(h.Runtime);
                 h.Boot();
-                Assert.True(h.RunUntil(() => Live(h, ScriptsInstance.DrawManagerScript), 120));
+                Assert.True(h.RunUntil(() => h.Runtime.Scenes.ActiveIndex == 1 && Live(h, ScriptsInstance.DrawManagerScript), 120));
                 while (SaveData.GetLevelNumber() <= LastLevel)
                     seen.UnionWith(PlayOneLevel(h));
             }

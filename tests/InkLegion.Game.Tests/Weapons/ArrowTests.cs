@@ -74,6 +74,22 @@ public class ArrowTests
     }
 
     [Fact]
+    public void AnArrowThatLandsAfterItsArcherIsGoneGoesToo()
+    {
+        using var level = new TestLevel(Level([Stage(0, enemies: [Foe(StickManType.Sword, 25, 35)])], StickManType.Arrow));
+        var archer = level.SpawnAll((0, 1))[0];
+        var quiver = archer.arrowScript!;
+        quiver.enemy = level.Runtime.Scenes.Active!.Create("Mark", new Vector3(0, 0, 12));
+        quiver.ArrowIns();
+        quiver.ArrowShoot();
+        var arrow = quiver.CurrentArrow!;
+        archer.Owner.Destroy();
+        level.RunSeconds(2);
+
+        Assert.True(arrow.IsDestroyed);
+    }
+
+    [Fact]
     public void AnArrowWhoseTargetIsGoneIsPutAway()
     {
         using var level = new TestLevel(Level([Stage(0, enemies: [Foe(StickManType.Sword, 25, 35)])], StickManType.Arrow));
