@@ -4,7 +4,7 @@ namespace InkLegion.Content;
 
 /// <summary>
 /// The bot's hand for everything but drawing: it watches the sponsor card out and closes it, takes
-/// the plain payout on odd levels and the multiplier on even ones, takes one ink rescue per level
+/// the milestone chest's coins when it opens, the plain payout on odd levels and the multiplier on even ones, takes one ink rescue per level
 /// when it can pay (else gives up), and in the menu buys an ink upgrade it can afford, then
 /// presses battle. Each press waits a moment after its button appears, as a player would.
 /// </summary>
@@ -81,6 +81,9 @@ public sealed class PanelPlayer
     {
         if (ui.winPanel is { ActiveInHierarchy: true } && !ui.Paid)
         {
+            // The win that opens the milestone chest holds the payout until its coins are taken.
+            if (ui.Owner.GetComponent<MilestoneTracker>() is { ChestWaiting: true } chest)
+                return chest.rewardButton;
             var multiply = ui.multiplierButton?.GetComponent<UiButton>();
             bool even = ui.levelNumber % 2 == 0;
             return even && AdsManager.instance?.IsRewardedReady == true && multiply is not null ? multiply : ui.nextButton;

@@ -30,6 +30,27 @@ public class LevelLoopEndToEndTests
         Assert.DoesNotContain(h.Runtime.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    /// <summary>The win that opens the milestone chest: the bot takes the chest's coins, then the payout, and goes on.</summary>
+    [Fact]
+    public void TheWinThatOpensTheChestTakesItsCoinsAndGoesOnToTheMenu()
+    {
+        using var h = new HeadlessHost();
+        h.Runtime.MakeCurrent();
+        SaveData.MilestoneTracker = ProgressionFile.Game.RequireToOpen - 1;
+        h.Runtime.InputSource = new AutoplayBot(h.Runtime);
+        h.Boot();
+
+        int menu = h.Runtime.Scenes.Count - 1, reward = 0;
+        Assert.True(h.RunUntil(() =>
+        {
+            reward = Math.Max(reward, ScriptsInstance.UIManagerScript?.Owner.GetComponent<MilestoneTracker>()?.mileStoneReward ?? 0);
+            return h.Runtime.Scenes.ActiveIndex == menu;
+        }, 15000), RunReport.Line(h.Runtime));
+        Assert.InRange(reward, 50, 100);
+        Assert.Equal(0, SaveData.MilestoneTracker);
+        Assert.Equal(2, SaveData.GetLevelNumber());
+    }
+
     [Fact]
     public void ALostLevelTakesTheRescueOnceThenGivesUpForTheConsolation()
     {
