@@ -16,10 +16,10 @@ public static class LevelButtons
         var coinCanvas = UiKit.Canvas(canvas.Scene!, "Coin Canvas", sortOrder: 30);
         coinCanvas.GetComponent<UiCanvas>()!.MaxAspect = HudLayout.ColumnAspect;
         var coins = UiKit.Image(coinCanvas, "Coin Count", UiKit.Top, new Vector2(0, -320), new Vector2(250, 90), UiKit.Shade, UiPicture.RoundedRect, 45);
-        UiKit.Image(coins.Owner, "Icon", new Vector2(0, 0.5f), new Vector2(45, 0), new Vector2(64, 64), UiKit.Gold, UiPicture.Named("coin"));
+        UiKit.Image(coins.Owner, "Icon", new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(64, 64), UiKit.Gold, UiPicture.Named("coin"));
         if (canvas.GetComponent<HudLayout>() is { } layout)
             layout.coins = coins.Owner.GetComponent<UiRect>();
-        ui.coinCountText = UiKit.Text(coins.Owner, "Count", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(170, 90), "0", 50, Color.White, outline: 3);
+        ui.coinCountText = UiKit.Amount(coins.Owner, "Count", 92, 234, 90, "0", 50, Color.White, outline: 3);
         return coins.Owner;
     }
 }

@@ -24,6 +24,8 @@ internal sealed class ClipPlayback
     private float _fade;
     private float _fadeElapsed;
     private bool _settled;
+    private float _poseTime;
+    private float _poseWeight;
 
     /// <summary>The pose of the last step is owed to the bones.</summary>
     public bool Pending { get; private set; }
@@ -84,7 +86,6 @@ internal sealed class ClipPlayback
     /// <summary>Moves the time on, firing the events passed; returns the seconds left over when the clip ended in this step, else -1.</summary>
     public float Advance(float delta, IClipEventTarget target)
     {
-        Flush();
         var clip = Clip;
         if (clip is null)
             return -1f;
@@ -129,11 +130,21 @@ internal sealed class ClipPlayback
         }
     }
 
-    /// <summary>Owes the bones the pose at the current time (nothing once a held end pose is written).</summary>
+    /// <summary>
+    /// Owes the bones the pose at the current time (nothing once a held end pose is written). A
+    /// pose still owed from an earlier step is dropped: nobody saw it, and the same clip's new pose
+    /// writes every part of every bone the old one wrote (the clip changes only through a start or
+    /// a stop, and those write what is owed first).
+    /// </summary>
     public void Apply()
     {
-        if (Clip is not null && !_settled)
-            Pending = true;
+        if (Clip is null || _settled)
+            return;
+        float w = _fade > 0f && _fadeElapsed < _fade ? Ease(_fadeElapsed / _fade) : 1f;
+        _poseTime = Time;
+        _poseWeight = w;
+        _settled = Ended && w >= 1f;
+        Pending = true;
     }
 
     /// <summary>Writes the owed pose (an outer playback's first), if any.</summary>
@@ -147,12 +158,14 @@ internal sealed class ClipPlayback
         WritePose();
     }
 
+    /// <summary>Writes the pose of the time and fade weight the step ended with.</summary>
     private void WritePose()
     {
         var clip = Clip;
-        if (clip is null || _settled)
+        if (clip is null)
             return;
-        float w = _fade > 0f && _fadeElapsed < _fade ? Ease(_fadeElapsed / _fade) : 1f;
+        float time = _poseTime;
+        float w = _poseWeight;
         var tracks = clip.TrackSpan;
         var bones = _bones;
         int count = Math.Min(tracks.Length, bones.Length);
@@ -164,8 +177,8 @@ internal sealed class ClipPlayback
             var track = tracks[i];
             if (track.HasPosition)
             {
-                var p = track.SamplePosition(Time);
-                var r = track.HasRotation ? track.SampleRotation(Time) : bone.LocalRotation;
+                var p = track.SamplePosition(time);
+                var r = track.HasRotation ? track.SampleRotation(time) : bone.LocalRotation;
                 if (w < 1f)
                 {
                     p = Vector3.Lerp(_fromPosition[i], p, w);
@@ -176,18 +189,17 @@ internal sealed class ClipPlayback
             }
             else if (track.HasRotation)
             {
-                var r = track.SampleRotation(Time);
+                var r = track.SampleRotation(time);
                 bone.LocalRotation = w < 1f ? Quaternion.Slerp(_fromRotation[i], r, w) : r;
             }
 
             if (track.HasScale)
             {
-                var s = track.SampleScale(Time);
+                var s = track.SampleScale(time);
                 bone.LocalScale = w < 1f ? Vector3.Lerp(_fromScale[i], s, w) : s;
             }
         }
 
-        _settled = Ended && w >= 1f;
     }
 
     private static float Ease(float t) => t * t * (3f - (2f * t));

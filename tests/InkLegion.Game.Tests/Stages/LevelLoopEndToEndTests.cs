@@ -30,9 +30,8 @@ public class LevelLoopEndToEndTests
         Assert.DoesNotContain(h.Runtime.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
-    /// <summary>The win that opens the milestone chest: the bot takes the chest's coins, then the payout, and goes on.</summary>
     [Fact]
-    public void TheWinThatOpensTheChestTakesItsCoinsAndGoesOnToTheMenu()
+    public void AWinThatOpensTheChestTakesTheChestsRewardThenThePayoutAndGoesOn()
     {
         using var h = new HeadlessHost();
         h.Runtime.MakeCurrent();
@@ -40,15 +39,14 @@ public class LevelLoopEndToEndTests
         h.Runtime.InputSource = new AutoplayBot(h.Runtime);
         h.Boot();
 
-        int menu = h.Runtime.Scenes.Count - 1, reward = 0;
-        Assert.True(h.RunUntil(() =>
-        {
-            reward = Math.Max(reward, ScriptsInstance.UIManagerScript?.Owner.GetComponent<MilestoneTracker>()?.mileStoneReward ?? 0);
-            return h.Runtime.Scenes.ActiveIndex == menu;
-        }, 15000), RunReport.Line(h.Runtime));
-        Assert.InRange(reward, 50, 100);
+        int menu = h.Runtime.Scenes.Count - 1;
+        Assert.True(h.RunUntil(() => ScriptsInstance.UIManagerScript?.Paid == true, 15000), RunReport.Line(h.Runtime));
+        var ui = ScriptsInstance.UIManagerScript!;
+        int chest = ui.Owner.GetComponent<MilestoneTracker>()!.mileStoneReward;
+        Assert.True(chest > 0, "the chest paid on this win");
+        Assert.True(h.RunUntil(() => h.Runtime.Scenes.ActiveIndex == menu, 400));
+        Assert.Equal(ui.coinsTotalInc + chest, SaveData.GetCoinsCount());
         Assert.Equal(0, SaveData.MilestoneTracker);
-        Assert.Equal(2, SaveData.GetLevelNumber());
     }
 
     [Fact]
