@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace InkLegion.Game.Tests.View;
 
 /// <summary>
@@ -12,7 +14,7 @@ public class LabelClearanceTests
     public static TheoryData<string, int, int> Screens()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var screen in new[] { "menu locked", "menu open", "level 1", "level 7", "fail", "win" })
+        foreach (var screen in new[] { "menu locked", "menu open", "level 1", "level 7", "level 8", "fail", "win" })
         {
             foreach (var (w, h) in new[] { (540, 960), (1280, 720), (2560, 1080) })
                 data.Add(screen, w, h);
@@ -54,6 +56,45 @@ public class LabelClearanceTests
         }
 
         Assert.True(clashes.Count == 0, $"{screen} at {w}x{h}: " + string.Join("; ", clashes));
+    }
+
+    /// <summary>No button, with the tags and badges it carries, is painted over another one: each can be seen and pressed whole.</summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void NoButtonCoversAnother(string screen, int w, int h)
+    {
+        using var host = Open(screen, w, h);
+        var buttons = host.Runtime.Scenes.Active!.RootObjects
+            .Select(o => o.GetComponent<UiCanvas>())
+            .Where(c => c is not null and not WorldCanvas && c.Owner.ActiveInHierarchy)
+            .SelectMany(c => c!.Owner.GetComponentsInChildren<UiButton>())
+            .Where(b => b.Owner.ActiveInHierarchy && b.Owner.GetComponent<UiImage>() is { } image && Shown(image))
+            .Select(b => (b.Owner, Boxes: b.Owner.GetComponentsInChildren<UiImage>().Where(Shown).Select(i => Seen(i.Owner, i.Owner.GetComponent<UiRect>()!.ScreenRect)).Where(r => r.Size.X > 0).ToList()))
+            .ToList();
+        var clashes = new List<string>();
+        for (int a = 0; a < buttons.Count; a++)
+        {
+            for (int b = a + 1; b < buttons.Count; b++)
+            {
+                if (Within(buttons[a].Owner, buttons[b].Owner) || Within(buttons[b].Owner, buttons[a].Owner))
+                    continue;
+                if (buttons[a].Boxes.Any(x => buttons[b].Boxes.Any(y => x.Overlaps(y))))
+                    clashes.Add($"{buttons[a].Owner.Name} and {buttons[b].Owner.Name}");
+            }
+        }
+
+        Assert.True(clashes.Count == 0, $"{screen} at {w}x{h}: " + string.Join("; ", clashes));
+    }
+
+    private static bool Within(SceneObject obj, SceneObject ancestor)
+    {
+        for (var o = obj.Parent; o is not null; o = o.Parent)
+        {
+            if (o == ancestor)
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>Where the letters are painted: the measured line inside the label's box by its alignment, capitals' height only.</summary>
@@ -127,7 +168,7 @@ public class LabelClearanceTests
                 return host;
         }
 
-        int level = screen == "level 7" ? 7 : 2;
+        int level = screen.StartsWith("level ", StringComparison.Ordinal) ? int.Parse(screen[6..], CultureInfo.InvariantCulture) : 2;
         GameSetup.Boot(host.Runtime, level);
         Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveIndex == level && host.Runtime.Cameras.Live is not null && !host.Runtime.Cameras.IsBlending, 300));
         var ui = ScriptsInstance.UIManagerScript!;
