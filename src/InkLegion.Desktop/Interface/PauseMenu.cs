@@ -55,6 +55,17 @@ public sealed class PauseMenu
 
     public void Close() => IsOpen = false;
 
+    /// <summary>The game's own focus and pause handlers hear of the window's focus (screen sleep, the advertising network).</summary>
+    private static void TellFocus(Runtime runtime, bool focused)
+    {
+        runtime.MakeCurrent();
+        runtime.Guard(() =>
+        {
+            runtime.FindFirst<UIManager>()?.OnApplicationFocus(focused);
+            AdsManager.instance?.OnApplicationPause(!focused);
+        }, null, "focus change");
+    }
+
     /// <summary>
     /// One window frame: Esc, the window's focus, the pointer (where it is, whether the left
     /// button went down or up this frame) and the real frame time. True when the game's frame runs.
@@ -66,6 +77,7 @@ public sealed class PauseMenu
             _focused = input.Focused;
             if (!input.Focused)
                 Open();
+            TellFocus(runtime, input.Focused);
         }
 
         if (input.Escape)

@@ -1,0 +1,28 @@
+namespace InkLegion.Game.Tests.LevelInterface;
+
+public class LevelButtonTests
+{
+    /// <summary>A power-up waiting for its target holds time at 0; leaving must still work and the next scene run at normal speed.</summary>
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 1)]
+    public void HomeAndRestartLeaveEvenWhileTimeIsStoppedAndTheNextSceneRuns(bool home, int scene)
+    {
+        using var f = Battlefield.Open(beforeBoot: h => Loop.SaveCoins(h, 5));
+        bool lateCall = false;
+        f.Runtime.Timers.After(0.5f, () => lateCall = true, realTime: true, owner: f.Ui);
+        f.Runtime.Time.TimeScale = 0;
+        if (home)
+            f.Ui.HomeButtonFun();
+        else
+            f.Host.Click(f.Ui.restartButton);
+        f.RunSeconds(0.3f);
+
+        Assert.Equal(scene, f.Runtime.Scenes.ActiveIndex);
+        Assert.Equal(1, f.Runtime.Time.TimeScale);
+        f.RunSeconds(0.5f);
+        Assert.False(lateCall, "the left scene's delayed calls are gone");
+        Assert.Equal(1, SaveData.GetLevelNumber());
+        Assert.Equal(5, SaveData.GetCoinsCount());
+    }
+}
