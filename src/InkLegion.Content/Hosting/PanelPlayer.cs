@@ -4,7 +4,7 @@ namespace InkLegion.Content;
 
 /// <summary>
 /// The bot's hand for everything but drawing: it watches the sponsor card out and closes it, takes
-/// the plain payout on odd levels and the multiplier on even ones, takes one ink rescue per level
+/// the plain payout on odd levels and the multiplier on even ones (the chest's reward likewise), takes one ink rescue per level
 /// when it can pay (else gives up), and in the menu buys an ink upgrade it can afford, then
 /// presses battle. Each press waits a moment after its button appears, as a player would.
 /// </summary>
@@ -79,11 +79,15 @@ public sealed class PanelPlayer
 
     private UiButton? InLevel(UIManager ui)
     {
+        bool even = ui.levelNumber % 2 == 0;
+        bool adReady = AdsManager.instance?.IsRewardedReady == true;
+        // The chest that opens on this win holds the payout until its reward is taken: the same rule, plain or tripled.
+        if (ui.Owner.GetComponent<MilestoneTracker>() is { ChestWaiting: true } chest && chest.rewardButton is { Owner.ActiveInHierarchy: true } plain)
+            return even && adReady && chest.doubleRewardButton is { Owner.ActiveInHierarchy: true } triple ? triple : plain;
         if (ui.winPanel is { ActiveInHierarchy: true } && !ui.Paid)
         {
             var multiply = ui.multiplierButton?.GetComponent<UiButton>();
-            bool even = ui.levelNumber % 2 == 0;
-            return even && AdsManager.instance?.IsRewardedReady == true && multiply is not null ? multiply : ui.nextButton;
+            return even && adReady && multiply is not null ? multiply : ui.nextButton;
         }
 
         if (ui.failPanel is { ActiveInHierarchy: true })

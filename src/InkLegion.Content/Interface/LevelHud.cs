@@ -66,8 +66,8 @@ public static class LevelHud
         ui.handTutorialObject = tutorial;
         ui.hand = hand.Owner;
 
-        // At the foot of the power-up bar down the right edge, clear of the draw area.
-        var inkButton = UiKit.Image(canvas, "Ink Button", UiKit.BottomRight, new Vector2(-25, 740), new Vector2(170, 170), UiKit.Ink, UiPicture.Circle, raycast: true);
+        // At the foot of the power-up bar down the right edge, clear of the draw area and of the healer's tag above it.
+        var inkButton = UiKit.Image(canvas, "Ink Button", UiKit.BottomRight, new Vector2(-25, 700), new Vector2(170, 170), UiKit.Ink, UiPicture.Circle, raycast: true);
         UiKit.Image(inkButton.Owner, "Icon", UiKit.Center, Vector2.Zero, new Vector2(100, 100), Color.White, UiPicture.Named("ink"));
         ui.inkIncrementButton = inkButton.Owner.AddComponent<UiButton>();
         var pulse = inkButton.Owner.AddComponent<UiLoopAnimation>();

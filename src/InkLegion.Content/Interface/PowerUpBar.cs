@@ -59,8 +59,8 @@ public static class PowerUpBar
     private static UiText Tags(SceneObject disc)
     {
         var coin = UiKit.Image(disc, "Coin Look", UiKit.Bottom, new Vector2(0, -22), new Vector2(150, 50), new Color(0.1f, 0.1f, 0.15f, 0.8f), UiPicture.RoundedRect, 25);
-        UiKit.Image(coin.Owner, "Coin", new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(36, 36), UiKit.Gold, UiPicture.Named("coin"));
-        var price = UiKit.Text(coin.Owner, "Price", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(100, 50), "0", 34, Color.White, outline: 2);
+        UiKit.Image(coin.Owner, "Coin", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(36, 36), UiKit.Gold, UiPicture.Named("coin"));
+        var price = UiKit.Amount(coin.Owner, "Price", 52, 144, 50, "0", 34, Color.White, outline: 2);
         var ad = UiKit.Image(disc, "Ad Look", UiKit.Bottom, new Vector2(0, -22), new Vector2(150, 50), Color.FromHex("#8E44D6"), UiPicture.RoundedRect, 25);
         UiKit.Image(ad.Owner, "Play", new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(34, 34), Color.White, UiPicture.Named("play"));
         UiKit.Text(ad.Owner, "Watch", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(100, 50), "AD", 34, Color.White, outline: 2);

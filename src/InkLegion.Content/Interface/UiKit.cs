@@ -53,6 +53,17 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>
+    /// A count or price between two edges measured from its parent's left side, centred there and
+    /// painted smaller when its digits outgrow the span, so it never runs over the icon beside it.
+    /// </summary>
+    public static UiText Amount(SceneObject parent, string name, float left, float right, float height, string text, float fontSize, Color color, float outline = 0)
+    {
+        var label = Text(parent, name, new Vector2(0, 0.5f), new Vector2(left, 0), new Vector2(right - left, height), text, fontSize, color, outline: outline);
+        label.ShrinkToFit = true;
+        return label;
+    }
+
     /// <summary>A label that fills its parent.</summary>
     public static UiText Caption(SceneObject parent, string text, float fontSize, Color color, float outline = 0)
     {

@@ -42,9 +42,9 @@ public static class WinPanelLayout
         Meter(card, ui);
 
         var multiply = UiKit.Button(card, "Multiplier Button", UiKit.Bottom, new Vector2(0, 210), new Vector2(700, 150), UiKit.Go, string.Empty);
-        UiKit.Text(multiply.Owner, "Caption", new Vector2(0.35f, 0.5f), Vector2.Zero, new Vector2(360, 120), "CLAIM", 62, Color.White, outline: 4);
-        UiKit.Image(multiply.Owner, "Coin", new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(70, 70), UiKit.Gold, UiPicture.Named("coin"));
-        ui.multiplierCoinsText = UiKit.Text(multiply.Owner, "Multiplied", new Vector2(0.82f, 0.5f), Vector2.Zero, new Vector2(220, 120), "0", 62, Color.White, outline: 4);
+        UiKit.Amount(multiply.Owner, "Caption", 110, 380, 120, "CLAIM", 62, Color.White, outline: 4);
+        UiKit.Image(multiply.Owner, "Coin", new Vector2(0, 0.5f), new Vector2(385, 0), new Vector2(70, 70), UiKit.Gold, UiPicture.Named("coin"));
+        ui.multiplierCoinsText = UiKit.Amount(multiply.Owner, "Multiplied", 462, 690, 120, "0", 62, Color.White, outline: 4);
         RewardedBadge(multiply.Owner, new Vector2(-330, 0));
         ui.multiplierButton = multiply.Owner;
 
@@ -77,7 +77,9 @@ public static class WinPanelLayout
         var row = UiKit.Node(card, name, UiKit.Top, new Vector2(0, y), new Vector2(760, 90));
         UiKit.Text(row, "Label", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(400, 90), label, size, UiKit.Ink, TextAlign.Left);
         UiKit.Image(row, "Icon", new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(70, 70), iconColor, UiPicture.Named(icon));
-        return UiKit.Text(row, "Value", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(240, 90), "0", size, UiKit.Ink, TextAlign.Right);
+        var value = UiKit.Text(row, "Value", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(240, 90), "0", size, UiKit.Ink, TextAlign.Right);
+        value.ShrinkToFit = true;
+        return value;
     }
 
     /// <summary>The meter: a fan of multiplier sectors over the needle's pivot, the needle swinging across them.</summary>

@@ -138,22 +138,16 @@ public static class Castle
         return holder;
     }
 
+    /// <summary>A wide, slow burst of the battlefield's kind, high over the castle.</summary>
     private static ParticleEffect Firework(SceneObject obj, Vector3 at, Color color)
     {
-        var o = obj.CreateChild("Firework", at);
-        var p = o.AddComponent<ParticleEffect>();
-        p.PlayOnEnable = false;
-        p.BurstCount = 70;
-        p.EmissionRate = 0;
-        p.Duration = 0.1f;
+        var p = Effects.Burst(obj, "Firework", color, 70);
+        p.Transform.LocalPosition = at;
         p.Lifetime = 1.6f;
         p.StartSpeed = 5.5f;
         p.ConeAngle = 180;
         p.Gravity = 0.6f;
         p.StartSize = 0.28f;
-        p.StartColor = color;
-        p.EndColor = color with { A = 0 };
-        p.MaxParticles = 70;
         return p;
     }
 }

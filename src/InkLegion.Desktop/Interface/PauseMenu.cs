@@ -3,15 +3,6 @@ using InkLegion.Engine;
 
 namespace InkLegion.Desktop;
 
-/// <summary>What the pause panel offers.</summary>
-public enum PauseChoice
-{
-    Resume,
-    Restart,
-    Home,
-    Quit,
-}
-
 /// <summary>
 /// The pause panel: Esc opens and closes it, the window losing focus opens it. While it is open
 /// the game's frames do not run at all, so every clock of the game stands still (game time,
@@ -55,6 +46,17 @@ public sealed class PauseMenu
 
     public void Close() => IsOpen = false;
 
+    /// <summary>The game's own focus and pause handlers hear of the window's focus (screen sleep, the advertising network).</summary>
+    private static void TellFocus(Runtime runtime, bool focused)
+    {
+        runtime.MakeCurrent();
+        runtime.Guard(() =>
+        {
+            runtime.FindFirst<UIManager>()?.OnApplicationFocus(focused);
+            AdsManager.instance?.OnApplicationPause(!focused);
+        }, null, "focus change");
+    }
+
     /// <summary>
     /// One window frame: Esc, the window's focus, the pointer (where it is, whether the left
     /// button went down or up this frame) and the real frame time. True when the game's frame runs.
@@ -66,6 +68,7 @@ public sealed class PauseMenu
             _focused = input.Focused;
             if (!input.Focused)
                 Open();
+            TellFocus(runtime, input.Focused);
         }
 
         if (input.Escape)
@@ -204,6 +207,3 @@ public sealed class PauseMenu
         };
     }
 }
-
-/// <summary>What the pause panel reads from the window each frame.</summary>
-public readonly record struct PauseInput(bool Escape, bool Focused, Vector2 Pointer, bool Pressed, bool Released, float RealDelta, float Width, float Height);

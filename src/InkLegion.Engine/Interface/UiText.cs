@@ -17,6 +17,7 @@ public sealed class UiText : UiGraphic
     private string _text = string.Empty;
     private string? _parsed;
     private int _lineCount;
+    private float _fit = 1f;
 
     public string Text
     {
@@ -31,6 +32,12 @@ public sealed class UiText : UiGraphic
 
     public Color OutlineColor { get; set; } = Color.Black;
 
+    /// <summary>
+    /// True paints a text wider than its rectangle smaller, just enough to fit its width: a
+    /// balance or a price grows digits the layout cannot all foresee.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Outline thickness in reference units; 0 for none.</summary>
     public float OutlineWidth { get; set; }
 
@@ -39,6 +46,7 @@ public sealed class UiText : UiGraphic
     {
         get
         {
+            _fit = 1f;
             float scale = Owner.Runtime is { } r && Owner.GetComponentInParent<UiCanvas>() is { } c ? c.ScaleFor(r.Screen.Width, r.Screen.Height) : 1f;
             var measurer = Owner.Runtime?.Interface.TextMeasurer ?? new EstimatedTextMeasurer();
             return Measure(measurer, scale);
@@ -50,7 +58,20 @@ public sealed class UiText : UiGraphic
         float scale = frame.ScaleY;
         if (scale <= 0)
             return;
+        _fit = 1f;
         var block = Measure(drawList.Measurer, scale);
+        if (ShrinkToFit && block.X > frame.Size.X && frame.Size.X > 0)
+        {
+            // A real font does not scale its widths quite linearly: measure again at the smaller size.
+            _fit = frame.Size.X / block.X;
+            block = Measure(drawList.Measurer, scale);
+            if (block.X > frame.Size.X)
+            {
+                _fit *= frame.Size.X / block.X;
+                block = Measure(drawList.Measurer, scale);
+            }
+        }
+
         var runs = CollectionsMarshal.AsSpan(_runs);
         int h = (int)Align % 3;
         int v = (int)Align / 3;
@@ -127,7 +148,7 @@ public sealed class UiText : UiGraphic
         return block;
     }
 
-    private float SizeOf(in UiRichText.Run run) => run.IsFactor ? FontSize * run.Size : run.Size;
+    private float SizeOf(in UiRichText.Run run) => (run.IsFactor ? FontSize * run.Size : run.Size) * _fit;
 
     protected internal override void CopyFrom(Component original, CopyMap map)
     {
@@ -138,5 +159,6 @@ public sealed class UiText : UiGraphic
         Align = o.Align;
         OutlineColor = o.OutlineColor;
         OutlineWidth = o.OutlineWidth;
+        ShrinkToFit = o.ShrinkToFit;
     }
 }

@@ -54,6 +54,20 @@ public class PauseMenuTests
         Assert.Equal(pauses, menu.IsOpen);
     }
 
+    /// <summary>Losing focus lets the screen never sleep and pauses the advertising network; regaining it gives both back.</summary>
+    [Fact]
+    public void TheLevelAndTheAdvertisingNetworkHearOfTheFocus()
+    {
+        using var host = Level();
+        var menu = new PauseMenu();
+        Window(menu, host, Input(focused: false));
+        Assert.False(host.Runtime.Screen.SleepAllowed);
+        Assert.True(host.Ads.GamePaused);
+        Window(menu, host, Input(focused: true));
+        Assert.True(host.Runtime.Screen.SleepAllowed);
+        Assert.False(host.Ads.GamePaused);
+    }
+
     /// <summary>A click on a button (press and release on it, even in one frame) carries out its choice.</summary>
     [Theory]
     [InlineData(PauseChoice.Resume)]

@@ -50,6 +50,32 @@ public class PaintTests
         Assert.Equal(new[] { Color.Grey, Color.Green, Color.Blue, Color.Yellow, Color.Red }, colours);
     }
 
+    /// <summary>A growing balance keeps to its box when asked to; short texts and labels not asked keep their size.</summary>
+    [Theory]
+    [InlineData("12", true, false)]
+    [InlineData("1234567", true, true)]
+    [InlineData("<size=50%>+</size>1234567", true, true)]
+    [InlineData("1234567", false, false)]
+    public void AShrinkingLabelPaintsAWideTextSmallEnoughToFitItsWidth(string text, bool shrink, bool shrunk)
+    {
+        using var rig = new UiRig(540, 960);
+        var box = rig.Rect("coins", new Vector2(0.5f), Vector2.Zero, new Vector2(200, 90));
+        var label = box.Owner.AddComponent<UiText>();
+        label.FontSize = 60;
+        label.Text = text;
+        label.ShrinkToFit = shrink;
+
+        var commands = rig.TextCommands();
+        float left = commands[0].Position.X;
+        float right = commands[^1].Position.X + commands[^1].Size.X;
+        var bounds = box.ScreenRect;
+
+        Assert.Equal(shrunk, commands[^1].FontSize < 60 * rig.Scale - 0.01f);
+        if (shrink)
+            Assert.True(left >= bounds.Min.X - 0.5f && right <= bounds.Max.X + 0.5f, $"text {left:F1}..{right:F1} in {bounds.Min.X:F1}..{bounds.Max.X:F1}");
+        Assert.Equal(bounds.Center.X, (left + right) / 2, 2);
+    }
+
     [Theory]
     [InlineData("<size=24.5>FREE</size>", new[] { "FREE" }, new[] { 24.5f })]
     [InlineData("A<size=80>BB</size>C", new[] { "A", "BB", "C" }, new[] { 40f, 80f, 40f })]

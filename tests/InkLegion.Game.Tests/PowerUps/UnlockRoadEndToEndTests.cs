@@ -9,6 +9,9 @@ public class UnlockRoadEndToEndTests
 {
     private const int LastLevel = 7;
 
+    /// <summary>A manager of the scene this host runs now.</summary>
+    private static bool Live(HeadlessHost h, Component? c) => c is { IsDestroyed: false } && c.Owner.Runtime == h.Runtime && c.Owner.Scene == h.Runtime.Scenes.Active;
+
     /// <summary>The prompts on screen now, by name.</summary>
     private static IEnumerable<string> Prompts()
     {
@@ -38,7 +41,7 @@ public class UnlockRoadEndToEndTests
         {
             foreach (var p in Prompts())
                 seen.Add((level, p));
-            return ScriptsInstance.UIManagerScript is { levelWin: true };
+            return Live(h, ScriptsInstance.UIManagerScript) && ScriptsInstance.UIManagerScript!.levelWin;
         }
 
         Assert.True(h.RunUntil(Watch, 15000), $"level {level} not won: {RunReport.Line(h.Runtime)}");
@@ -53,10 +56,10 @@ public class UnlockRoadEndToEndTests
         }, 1500), $"level {level}: the win panel's collect button never became usable");
         if (!ui.Paid)
             ui.nextButton!.Click();
-        Assert.True(h.RunUntil(() => h.Runtime.Scenes.ActiveIndex == menu && ScriptsInstance.MenuManagerScript is not null, 600), "the menu did not open");
+        Assert.True(h.RunUntil(() => h.Runtime.Scenes.ActiveIndex == menu && Live(h, ScriptsInstance.MenuManagerScript), 600), "the menu did not open");
         h.RunFrames(30);
         ScriptsInstance.MenuManagerScript!.battleButton!.Click();
-        Assert.True(h.RunUntil(() => h.Runtime.Scenes.ActiveIndex != menu && ScriptsInstance.DrawManagerScript is not null, 600), "the next level did not open");
+        Assert.True(h.RunUntil(() => h.Runtime.Scenes.ActiveIndex != menu && Live(h, ScriptsInstance.DrawManagerScript), 600), "the next level did not open");
         return seen;
     }
 
@@ -72,8 +75,7 @@ public class UnlockRoadEndToEndTests
             {
                 h.Runtime.InputSource = new AutoplayBot(h.Runtime);
                 h.Boot();
-                // The manager slots still name the last test's scene until this run's level is built.
-                Assert.True(h.RunUntil(() => h.Runtime.Scenes.ActiveIndex == 1 && ScriptsInstance.DrawManagerScript is not null, 120));
+                Assert.True(h.RunUntil(() => h.Runtime.Scenes.ActiveIndex == 1 && Live(h, ScriptsInstance.DrawManagerScript), 120));
                 while (SaveData.GetLevelNumber() <= LastLevel)
                     seen.UnionWith(PlayOneLevel(h));
             }
@@ -98,10 +100,10 @@ public class UnlockRoadEndToEndTests
                     // The restarted game opens the menu (the level is past 1), whose battle button opens the saved level.
                     GameSetup.SetStartLevel(again.Runtime, level);
                     again.Boot();
-                    Assert.True(again.RunUntil(() => again.Runtime.Scenes.ActiveIndex == menu && ScriptsInstance.MenuManagerScript is not null, 600), "the menu did not open");
+                    Assert.True(again.RunUntil(() => again.Runtime.Scenes.ActiveIndex == menu && Live(again, ScriptsInstance.MenuManagerScript), 600), "the menu did not open");
                     again.RunFrames(30);
                     ScriptsInstance.MenuManagerScript!.battleButton!.Click();
-                    Assert.True(again.RunUntil(() => again.Runtime.Scenes.ActiveIndex != menu && ScriptsInstance.DrawManagerScript is not null, 600), $"level {level} did not open");
+                    Assert.True(again.RunUntil(() => again.Runtime.Scenes.ActiveIndex != menu && Live(again, ScriptsInstance.DrawManagerScript), 600), $"level {level} did not open");
                     Assert.Equal(level, ScriptsInstance.UIManagerScript!.levelNumber);
                     var replay = new List<string>();
                     // Played past where each prompt would show: the start, the first stroke, level 2's last stage.

@@ -31,6 +31,25 @@ public class LevelLoopEndToEndTests
     }
 
     [Fact]
+    public void AWinThatOpensTheChestTakesTheChestsRewardThenThePayoutAndGoesOn()
+    {
+        using var h = new HeadlessHost();
+        h.Runtime.MakeCurrent();
+        SaveData.MilestoneTracker = ProgressionFile.Game.RequireToOpen - 1;
+        h.Runtime.InputSource = new AutoplayBot(h.Runtime);
+        h.Boot();
+
+        int menu = h.Runtime.Scenes.Count - 1;
+        Assert.True(h.RunUntil(() => ScriptsInstance.UIManagerScript?.Paid == true, 15000), RunReport.Line(h.Runtime));
+        var ui = ScriptsInstance.UIManagerScript!;
+        int chest = ui.Owner.GetComponent<MilestoneTracker>()!.mileStoneReward;
+        Assert.True(chest > 0, "the chest paid on this win");
+        Assert.True(h.RunUntil(() => h.Runtime.Scenes.ActiveIndex == menu, 400));
+        Assert.Equal(ui.coinsTotalInc + chest, SaveData.GetCoinsCount());
+        Assert.Equal(0, SaveData.MilestoneTracker);
+    }
+
+    [Fact]
     public void ALostLevelTakesTheRescueOnceThenGivesUpForTheConsolation()
     {
         using var h = new HeadlessHost();
