@@ -14,7 +14,7 @@ public class LabelClearanceTests
     public static TheoryData<string, int, int> Screens()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var screen in new[] { "menu locked", "menu open", "level 1", "level 7", "level 8", "fail", "win" })
+        foreach (var screen in new[] { "menu locked", "menu open", "level 1", "level 5", "level 7", "level 8", "fail", "win" })
         {
             foreach (var (w, h) in new[] { (540, 960), (1280, 720), (2560, 1080) })
                 data.Add(screen, w, h);
@@ -37,7 +37,7 @@ public class LabelClearanceTests
         {
             var labels = canvas!.Owner.GetComponentsInChildren<UiText>()
                 .Where(t => Shown(t) && t.Text.Trim().Length > 0)
-                .Select(t => (Name: $"'{t.Text}' ({t.Owner.Name})", Box: Seen(t.Owner, Letters(t, canvas.ScaleFactor))))
+                .Select(t => (t.Owner, Name: $"'{t.Text}' ({t.Owner.Name})", Box: Seen(t.Owner, Letters(t, canvas.ScaleFactor))))
                 .Where(l => l.Box.Size.X > 0)
                 .ToList();
             var icons = canvas.Owner.GetComponentsInChildren<UiImage>()
@@ -45,13 +45,21 @@ public class LabelClearanceTests
                 .Select(i => (Name: $"icon {i.Picture.Icon} ({i.Owner.Name})", Box: Seen(i.Owner, i.Owner.GetComponent<UiRect>()!.ScreenRect)))
                 .Where(i => i.Box.Size.X > 0)
                 .ToList();
+            var buttons = canvas.Owner.GetComponentsInChildren<UiButton>()
+                .Where(b => b.Owner.GetComponent<UiImage>() is { } i && Shown(i))
+                .Select(b => (b.Owner, Box: Seen(b.Owner, b.Owner.GetComponent<UiRect>()!.ScreenRect)))
+                .ToList();
             for (int a = 0; a < labels.Count; a++)
             {
-                foreach (var other in labels.Skip(a + 1).Concat(icons))
+                foreach (var other in labels.Skip(a + 1).Select(l => (l.Name, l.Box)).Concat(icons))
                 {
                     if (labels[a].Box.Overlaps(other.Box))
                         clashes.Add($"{labels[a].Name} over {other.Name}");
                 }
+
+                // A caption belongs on its own button, never across another one.
+                foreach (var button in buttons.Where(b => !Within(labels[a].Owner, b.Owner) && b.Box.Overlaps(labels[a].Box)))
+                    clashes.Add($"{labels[a].Name} over button {button.Owner.Name}");
             }
         }
 
@@ -186,6 +194,9 @@ public class LabelClearanceTests
                 break;
             default:
                 host.RunFrames(2);
+                // The spearman's level greets a new player with the new-warrior panel.
+                if (level == 5)
+                    Assert.True(ui.characterUnlockPanel!.ActiveInHierarchy);
                 break;
         }
 
