@@ -1,13 +1,5 @@
 namespace InkLegion.Content;
 
-/// <summary>The operating systems whose per-user data folders differ.</summary>
-public enum DataPlatform
-{
-    Linux,
-    Windows,
-    MacOS,
-}
-
 /// <summary>
 /// Where the player's saves, preferences and log live: the --data-dir flag, else the
 /// INKLEGION_DATA_DIR variable, else the per-user data folder of the operating system.

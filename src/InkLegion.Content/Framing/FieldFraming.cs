@@ -4,16 +4,6 @@ using InkLegion.Engine;
 namespace InkLegion.Content;
 
 /// <summary>
-/// A rectangle of the battlefield floor (y = 0) that a stage's view must show whole, and the
-/// tops of what stands on it (heads, towers, their health bars), which must stay clear of the
-/// interface's top band as well.
-/// </summary>
-public readonly record struct FieldRect(float MinX, float MaxX, float NearZ, float FarZ, IReadOnlyList<Vector3>? Tops = null)
-{
-    public float CentreX => (MinX + MaxX) / 2;
-}
-
-/// <summary>
 /// Frames a stage's field for the window's shape. The designer's camera gives the angle and
 /// the lens; the fit keeps both and slides the eye so the field's far edge sits just under the
 /// interface's top band and the field is as large as it can be: in a landscape window it fills

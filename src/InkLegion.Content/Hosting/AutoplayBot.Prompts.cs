@@ -15,6 +15,7 @@ public sealed partial class AutoplayBot
     private Vector2? _release;
     private int _nextTap;
     private int _boughtInStage = -1;
+    private int _inkBoughtInStage = -1;
     private (int Warriors, int Enemies) _field;
     private int _fieldSince;
 
@@ -81,20 +82,31 @@ public sealed partial class AutoplayBot
     }
 
     /// <summary>
-    /// Its own simple rule for buying: once a stage, when the enemies outnumber its warriors on the
-    /// field two to one, the giant if the coins cover it, else the shield.
+    /// Its own simple rule for buying: once a stage, out of ink with enemies still standing, the
+    /// extra ink if it is free or the coins cover it; and once a stage, when the enemies outnumber
+    /// its warriors on the field two to one, the giant if the coins cover it, else the shield.
     /// </summary>
     private SceneObject? Purchase(UIManager ui)
     {
         var roster = ScriptsInstance.PlayerDataManagerScript;
         var foes = ScriptsInstance.EnemyDataManagerScript;
         int stage = ScriptsInstance.cameraMovementScript?.currentStage ?? 0;
-        if (roster is null || foes is null || stage == _boughtInStage || ui.LevelOver)
+        if (roster is null || foes is null || ui.LevelOver)
+            return null;
+        int coins = SaveData.GetCoinsCount();
+        bool standing = foes.enemiesInList.Count > 0 || foes.finalEnemiesObject.Count > 0;
+        if (ScriptsInstance.DrawManagerScript is { outOfInk: true } && standing && stage != _inkBoughtInStage
+            && Shown(ui.inkIncrementButton?.Owner) && (!SaveData.PowerUpInkFree || coins >= ui.inkCoinsCost))
+        {
+            _inkBoughtInStage = stage;
+            return ui.inkIncrementButton!.Owner;
+        }
+
+        if (stage == _boughtInStage)
             return null;
         int mine = roster.playersInFieldList.Count;
         if (mine < 3 || foes.enemiesInList.Count < mine * 2)
             return null;
-        int coins = SaveData.GetCoinsCount();
         var choice = Affordable(ui.giantButtonObj, ui.giantPowerUpCost, coins) ?? Affordable(ui.shieldButtonObj, ui.shieldPowerUpCost, coins);
         if (choice is not null)
             _boughtInStage = stage;

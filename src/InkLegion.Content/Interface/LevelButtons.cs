@@ -3,7 +3,7 @@ using InkLegion.Engine;
 
 namespace InkLegion.Content;
 
-/// <summary>The level's own buttons and the coin balance: home and restart in the top bar's corners, coins under it.</summary>
+/// <summary>The level's own buttons and the coin balance: home and restart in the top bar's corners, coins under it, and the developer's shortcuts.</summary>
 public static class LevelButtons
 {
     public static SceneObject Build(SceneObject canvas, UIManager ui)
@@ -20,6 +20,17 @@ public static class LevelButtons
         if (canvas.GetComponent<HudLayout>() is { } layout)
             layout.coins = coins.Owner.GetComponent<UiRect>();
         ui.coinCountText = UiKit.Amount(coins.Owner, "Count", 92, 234, 90, "0", 50, Color.White, outline: 3);
+        if (canvas.Runtime?.Options.DeveloperMode == true)
+            DeveloperButtons(canvas, ui);
         return coins.Owner;
+    }
+
+    /// <summary>The developer's shortcuts (--dev only): win the level, skip a stage, 10000 coins; along the bottom edge.</summary>
+    private static void DeveloperButtons(SceneObject canvas, UIManager ui)
+    {
+        var dim = new Color(0.1f, 0.1f, 0.15f, 0.6f);
+        ui.skipButton = UiKit.Button(canvas, "Skip Button", UiKit.Bottom, new Vector2(-260, 90), new Vector2(220, 70), dim, "WIN", 32);
+        ui.stageSkipButton = UiKit.Button(canvas, "Stage Skip Button", UiKit.Bottom, new Vector2(0, 90), new Vector2(220, 70), dim, "STAGE", 32);
+        ui.unLimitedCoins = UiKit.Button(canvas, "Unlimited Coins", UiKit.Bottom, new Vector2(260, 90), new Vector2(220, 70), dim, "+10000", 32);
     }
 }

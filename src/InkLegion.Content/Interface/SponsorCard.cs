@@ -41,7 +41,12 @@ public sealed class SponsorCard : Behaviour
         float left = network!.SecondsLeft;
         bool done = left <= 0 || !network.IsRewardedShowing;
         if (countdownText is not null)
-            countdownText.Text = done ? string.Empty : ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
+        {
+            countdownText.Text = ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
+            // The ring goes with the countdown: from then on the close button says what to do.
+            if (countdownText.Owner.Parent is { } ring && ring.ActiveSelf == done)
+                ring.SetActive(!done);
+        }
         if (statusText is not null)
             statusText.Text = !network.IsRewardedShowing ? "THANKS FOR WATCHING" : done ? "REWARD EARNED!" : "REWARD IN " + (int)MathF.Ceiling(left) + " S";
         closeButton?.Owner.SetActive(done);

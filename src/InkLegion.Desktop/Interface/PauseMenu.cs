@@ -3,15 +3,6 @@ using InkLegion.Engine;
 
 namespace InkLegion.Desktop;
 
-/// <summary>What the pause panel offers.</summary>
-public enum PauseChoice
-{
-    Resume,
-    Restart,
-    Home,
-    Quit,
-}
-
 /// <summary>
 /// The pause panel: Esc opens and closes it, the window losing focus opens it. While it is open
 /// the game's frames do not run at all, so every clock of the game stands still (game time,
@@ -216,6 +207,3 @@ public sealed class PauseMenu
         };
     }
 }
-
-/// <summary>What the pause panel reads from the window each frame.</summary>
-public readonly record struct PauseInput(bool Escape, bool Focused, Vector2 Pointer, bool Pressed, bool Released, float RealDelta, float Width, float Height);

@@ -103,7 +103,12 @@ public sealed class SceneBatches : IDisposable
     private void StampFigures()
     {
         foreach (var f in _figures)
+        {
             _ = f.Transform.Position;
+            // The clip pose a figure owes is written here, in one pass on this thread: the lanes then only read.
+            if (f.Parts.Count > 0 && MaySee(f))
+                f.Parts[0].From.WriteOwedPose();
+        }
         int lanes = Math.Clamp(_figures.Count / FiguresPerLane, 1, LaneCount);
         for (int i = 0; i < lanes; i++)
         {
@@ -165,12 +170,9 @@ public sealed class SceneBatches : IDisposable
         bool translucent = color.A < 0.995f;
         var rotation = f.Transform.Rotation;
 
-        // Thickness is in the figure's own units, so a scaled-up giant has thick limbs too.
-        var lossy = f.Transform.LossyScale;
-        float scale = (MathF.Abs(lossy.X) + MathF.Abs(lossy.Y) + MathF.Abs(lossy.Z)) / 3f;
+        float scale = Scale(f.Transform.LossyScale);
 
-        // A figure stands about two of its units tall around its origin; a ragdoll strays a little further.
-        if (!_view.MaySee(f.Transform.Position + (Vector3.UnitY * scale), 2.5f * scale, _aspect))
+        if (!MaySee(f))
             return;
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
@@ -225,6 +227,16 @@ public sealed class SceneBatches : IDisposable
             AddShadow(set, new Vector3((min.X + max.X) * 0.5f, min.Y, (min.Z + max.Z) * 0.5f), radius);
         }
     }
+
+    /// <summary>A figure stands about two of its units tall around its origin; a ragdoll strays a little further.</summary>
+    private bool MaySee(FigureRenderer f)
+    {
+        float scale = Scale(f.Transform.LossyScale);
+        return _view.MaySee(f.Transform.Position + (Vector3.UnitY * scale), 2.5f * scale, _aspect);
+    }
+
+    /// <summary>Thickness is in the figure's own units, so a scaled-up giant has thick limbs too.</summary>
+    private static float Scale(Vector3 lossy) => (MathF.Abs(lossy.X) + MathF.Abs(lossy.Y) + MathF.Abs(lossy.Z)) / 3f;
 
     private static void AddShadow(StampSet set, Vector3 ground, float radius) =>
         set.Stamps(MeshShape.Shadow, translucent: true).Add(Vector3.UnitX * radius, Vector3.UnitY, Vector3.UnitZ * radius, ground + new Vector3(0, 0.012f, 0), ShadowColor, lit: false);

@@ -14,6 +14,14 @@ public sealed partial class AnimationSystem
 
     internal AnimationSystem(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>
+    /// True (the default): a step's pose reaches the bones when something first looks at them, so
+    /// figures nobody looks at (a headless battle, figures off screen) write no bones. A host that
+    /// draws every figure every frame turns it off: writing the poses here, figure after figure,
+    /// is cheaper than writing them in the middle of drawing. The poses are the same either way.
+    /// </summary>
+    public bool PosesOnRead { get; set; } = true;
+
     /// <summary>Animators and clip players that are live (enabled or not).</summary>
     public int Count => _animated.Count - _dead.Count;
 

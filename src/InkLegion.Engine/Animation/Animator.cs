@@ -133,7 +133,7 @@ public sealed class Animator : Component, IAnimated, IClipEventTarget
             step = seconds * rate;
         }
 
-        _playback.Apply();
+        _playback.Apply(writeNow: !Runtime.Animation.PosesOnRead);
     }
 
     bool IClipEventTarget.Fire(in ClipEvent e)

@@ -134,9 +134,9 @@ internal sealed class ClipPlayback
     /// Owes the bones the pose at the current time (nothing once a held end pose is written). A
     /// pose still owed from an earlier step is dropped: nobody saw it, and the same clip's new pose
     /// writes every part of every bone the old one wrote (the clip changes only through a start or
-    /// a stop, and those write what is owed first).
+    /// a stop, and those write what is owed first). With <paramref name="writeNow"/> the pose is written at once.
     /// </summary>
-    public void Apply()
+    public void Apply(bool writeNow = false)
     {
         if (Clip is null || _settled)
             return;
@@ -145,6 +145,8 @@ internal sealed class ClipPlayback
         _poseWeight = w;
         _settled = Ended && w >= 1f;
         Pending = true;
+        if (writeNow)
+            Flush();
     }
 
     /// <summary>Writes the owed pose (an outer playback's first), if any.</summary>

@@ -83,7 +83,7 @@ public sealed class ClipPlayer : Component, IAnimated, IClipEventTarget
             return;
         _playback.Advance(gameDelta * Math.Max(0f, Speed), this);
         if (IsActiveAndEnabled)
-            _playback.Apply();
+            _playback.Apply(writeNow: !Runtime.Animation.PosesOnRead);
     }
 
     bool IClipEventTarget.Fire(in ClipEvent e)

@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace InkLegion.Engine;
 
-/// <summary>The three kinds of physics volume.</summary>
-internal enum VolumeKind : byte
-{
-    Sphere,
-    Box,
-    Capsule,
-}
-
 /// <summary>
 /// A collider's shape in world space, sizes already scaled: what the trigger pass and the
 /// queries test against, without going through the physics engine.

@@ -269,6 +269,13 @@ public sealed class Transform
             child.InheritPose(pose);
     }
 
+    /// <summary>
+    /// Writes now the pose a clip owes this transform (and the rest of its figure), which reading
+    /// it would write anyway: a host that reads figures on several threads does this first, on
+    /// the scene's thread.
+    /// </summary>
+    public void WriteOwedPose() => SyncPose();
+
     /// <summary>Writes the pose a playback owes to this transform or to one above it.</summary>
     private void SyncPose()
     {

@@ -62,6 +62,29 @@ public sealed class PoseOnReadTests
         Assert.Equal(watched.Log().Heard, unwatched.Log().Heard);
     }
 
+    [Fact]
+    public void Poses_written_in_the_animation_step_are_the_poses_written_on_read()
+    {
+        // The window writes every pose in the animation step; the headless battle on read.
+        string Run(bool onRead)
+        {
+            SceneObject figure = null!;
+            using var h = new EngineHarness(s => figure = Figure(s, "figure", Meddling.WriteBoneAfterAnimation, 0.2f, side: 2));
+            h.Runtime.Animation.PosesOnRead = onRead;
+            var animator = figure.GetComponent<Animator>()!;
+            for (int frame = 0; frame < 120; frame++)
+            {
+                if (frame % 37 == 5)
+                    animator.SetTrigger(frame % 2 == 0 ? "swing" : "walk");
+                h.RunFrames(1);
+            }
+
+            return Pose(figure) + string.Join(',', figure.Log().Heard);
+        }
+
+        Assert.Equal(Run(onRead: false), Run(onRead: true));
+    }
+
     /// <summary>
     /// Root, "Arm" posed by the clips, "Blade" under it with a hit volume that the swing carries
     /// into a post (each figure meets only its own post; the volume is mostly off, so it does not

@@ -2,7 +2,7 @@ namespace InkLegion.Game.Tests;
 
 public class LevelsWinnableTests
 {
-    /// <summary>The bot, spending ink with care, wins every shipped level through real fights.</summary>
+    /// <summary>The bot, spending ink with care (and the extra ink when it runs dry), wins every shipped level at its first attempt through real fights.</summary>
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -20,9 +20,10 @@ public class LevelsWinnableTests
         h.Boot();
         h.Runtime.Scenes.LoadNow(level);
 
-        bool won = h.RunUntil(() => ScriptsInstance.UIManagerScript?.levelWin == true, 12000);
+        // A lost attempt ends the run: the bot's retry from the menu must not hide it.
+        bool over = h.RunUntil(() => ScriptsInstance.UIManagerScript is { } ui && (ui.levelWin || ui.levelFail), 12000);
 
-        Assert.True(won, RunReport.Line(h.Runtime));
+        Assert.True(over && ScriptsInstance.UIManagerScript!.levelWin, RunReport.Line(h.Runtime));
         Assert.True(ScriptsInstance.DrawManagerScript!.remainingInk > 0, RunReport.Line(h.Runtime));
         Assert.Equal(3, ScriptsInstance.cameraMovementScript!.currentStage);
         Assert.DoesNotContain(h.Runtime.Log.Entries, e => e.Level == LogLevel.Error);

@@ -25,4 +25,29 @@ public class LevelButtonTests
         Assert.Equal(1, SaveData.GetLevelNumber());
         Assert.Equal(5, SaveData.GetCoinsCount());
     }
+
+    [Fact]
+    public void TheDeveloperShortcutsWinSkipAStageAndGiveCoinsOnlyInDeveloperMode()
+    {
+        using (var player = new HeadlessHost())
+        {
+            player.Boot();
+            player.RunFrames(3);
+            Assert.Null(ScriptsInstance.UIManagerScript!.skipButton);
+        }
+
+        using var h = new HeadlessHost(developerMode: true);
+        h.Boot();
+        Assert.True(h.RunUntil(() => h.Runtime.Scenes.ActiveIndex == 1 && ScriptsInstance.cameraMovementScript is { currentStage: 1 }, 200));
+        var ui = ScriptsInstance.UIManagerScript!;
+        h.Click(ui.unLimitedCoins);
+        Assert.Equal(10000, SaveData.GetCoinsCount());
+        h.Click(ui.stageSkipButton);
+        h.RunSeconds(1.6f);
+        Assert.Equal(2, ScriptsInstance.cameraMovementScript!.currentStage);
+        h.Click(ui.skipButton);
+        Assert.True(ui.levelWin);
+        h.RunSeconds(2.1f);
+        Assert.True(ui.winPanel!.ActiveSelf);
+    }
 }

@@ -9,7 +9,7 @@ public class UnlockRoadEndToEndTests
 {
     private const int LastLevel = 7;
 
-    /// <summary>A manager of the scene this host runs now (the registry's slots outlive a test's runtime).</summary>
+    /// <summary>A manager of the scene this host runs now.</summary>
     private static bool Live(HeadlessHost h, Component? c) => c is { IsDestroyed: false } && c.Owner.Runtime == h.Runtime && c.Owner.Scene == h.Runtime.Scenes.Active;
 
     /// <summary>The prompts on screen now, by name.</summary>
