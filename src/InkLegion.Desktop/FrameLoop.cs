@@ -46,6 +46,7 @@ public sealed class FrameLoop
     /// <summary>Runs and draws one frame; saves it to the given file too. False when a save failed.</summary>
     public bool Step(string? saveAs = null)
     {
+        KeyTaps.Window.BeginFrame();
         _window.HandleKeys();
         _runtime.Screen.Resize(_window.Width, _window.Height);
         long t = FrameTimings.Now;
@@ -135,7 +136,7 @@ public sealed class FrameLoop
             _pausedFrames = 0;
         }
 
-        return new PauseInput(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused(), pointer, pressed, released, real, _window.Width, _window.Height);
+        return new PauseInput(KeyTaps.Window.Pressed(KeyboardKey.Escape), Raylib.IsWindowFocused(), pointer, pressed, released, real, _window.Width, _window.Height);
     }
 
     private bool Save(string path)

@@ -43,7 +43,7 @@ public sealed class DesktopInput : IInputSource, IDisposable
         state.ClearKeys();
         foreach (var (native, game) in Keys)
         {
-            if (Raylib.IsKeyPressed(native))
+            if (KeyTaps.Window.Pressed(native))
                 state.SetKeyDown(game);
         }
     }

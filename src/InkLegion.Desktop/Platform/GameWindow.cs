@@ -43,7 +43,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Window housekeeping at the top of a frame: F11.</summary>
     public void HandleKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (KeyTaps.Window.Pressed(KeyboardKey.F11))
             ToggleFullscreen();
     }
 
