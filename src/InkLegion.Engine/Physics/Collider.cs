@@ -56,6 +56,12 @@ public abstract partial class Collider : Component
     /// <summary>Fixed number that orders contact reports (given when first put in the world).</summary>
     public int Id { get; internal set; } = -1;
 
+    /// <summary>
+    /// The point of this volume, where it stands now, nearest to a world point (the point itself
+    /// when it lies inside): where a figure facing a long wall should aim, rather than its middle.
+    /// </summary>
+    public Vector3 ClosestPoint(Vector3 point) => Volume.ClosestPoint(point);
+
     internal RigidBody? Body { get; set; }
 
     internal bool InWorld { get; set; }

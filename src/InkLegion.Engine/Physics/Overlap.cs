@@ -5,12 +5,14 @@ namespace InkLegion.Engine;
 /// <summary>Exact overlap tests between world volumes (faster than the engine's general test).</summary>
 internal static class Overlap
 {
-    public static float PointSegmentDistanceSq(Vector3 p, Vector3 a, Vector3 b)
+    public static float PointSegmentDistanceSq(Vector3 p, Vector3 a, Vector3 b) => Vector3.DistanceSquared(p, ClosestOnSegment(p, a, b));
+
+    public static Vector3 ClosestOnSegment(Vector3 p, Vector3 a, Vector3 b)
     {
         Vector3 ab = b - a;
         float len = ab.LengthSquared();
         float t = len < 1e-12f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / len, 0f, 1f);
-        return Vector3.DistanceSquared(p, a + (ab * t));
+        return a + (ab * t);
     }
 
     public static bool CapsuleCapsule(in Volume a, in Volume b)

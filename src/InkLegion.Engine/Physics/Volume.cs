@@ -88,6 +88,31 @@ internal struct Volume
         return Overlap.PointSegmentDistanceSq(center, a, b) <= Sq(radius + capsule.Radius);
     }
 
+    /// <summary>The point of the volume nearest to a point (the point itself when inside).</summary>
+    public readonly Vector3 ClosestPoint(Vector3 point)
+    {
+        switch (Kind)
+        {
+            case VolumeKind.Sphere:
+                return TowardsWithin(Center, point, Radius);
+            case VolumeKind.Capsule:
+                Segment(out var a, out var b);
+                return TowardsWithin(Overlap.ClosestOnSegment(point, a, b), point, Radius);
+            default:
+                var local = Vector3.Transform(point - Center, Quaternion.Conjugate(Rotation));
+                var clamped = Vector3.Clamp(local, -HalfExtents, HalfExtents);
+                return Center + Vector3.Transform(clamped, Rotation);
+        }
+    }
+
+    /// <summary>The point itself when within the radius of the core, else the core pushed out by the radius towards it.</summary>
+    private static Vector3 TowardsWithin(Vector3 core, Vector3 point, float radius)
+    {
+        var d = point - core;
+        float len = d.Length();
+        return len <= radius ? point : core + (d * (radius / len));
+    }
+
     /// <summary>Squared distance from a point to a box (zero inside).</summary>
     internal static float BoxPointDistanceSq(in Volume box, Vector3 point)
     {

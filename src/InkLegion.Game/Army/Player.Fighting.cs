@@ -233,7 +233,7 @@ public sealed partial class Player
             if (insideTheRange.Contains(target))
             {
                 AnimationAttackFun();
-                Face(target.Transform.Position);
+                Face(StrikePoint(target));
             }
             else
             {
@@ -275,10 +275,31 @@ public sealed partial class Player
         if (arrowScript is not null)
             arrowScript.enemy = destinationObject;
         if (destinationObject is not null)
-            Face(destinationObject.Transform.Position);
+            Face(StrikePoint(destinationObject));
         SetNavMeshSpeed(0);
         playerStop = true;
         PlayAnimation(AnimationStates.Attack);
+    }
+
+    /// <summary>
+    /// Where a strike aims: the nearest point of the target's solid body. A wall is long and its
+    /// middle may be far to the side; a warrior that turned to it would swing along the wall and
+    /// never hit it. Round bodies give the same turn as their middle.
+    /// </summary>
+    private Vector3 StrikePoint(SceneObject target)
+    {
+        var me = Transform.Position;
+        foreach (var body in target.GetComponents<Collider>())
+        {
+            if (body.IsTrigger || !body.Enabled)
+                continue;
+            var p = body.ClosestPoint(me);
+            // Standing inside it (or right on it) gives no way to turn: aim at the middle then.
+            float dx = p.X - me.X, dz = p.Z - me.Z;
+            return (dx * dx) + (dz * dz) > 1e-4f ? p : target.Transform.Position;
+        }
+
+        return target.Transform.Position;
     }
 
     private void Face(Vector3 point)

@@ -50,6 +50,35 @@ public sealed class QueryTests
         Assert.Equal(Vector3.Zero, hit.Point, new Vec3Tolerance(0.05f));
     }
 
+    /// <summary>Aim points: a long box turned a quarter round, a sphere and a standing capsule; inside, the point itself.</summary>
+    [Theory]
+    [InlineData("box", 3f, 0f, 0f, 0.5f, 0f, 0f)]
+    [InlineData("box", 0.2f, 0.1f, 5f, 0.2f, 0.1f, 4f)]
+    [InlineData("box", 0.2f, 0.3f, 0.1f, 0.2f, 0.3f, 0.1f)]
+    [InlineData("sphere", 10f, 0f, 0f, 1f, 0f, 0f)]
+    [InlineData("capsule", 0f, -5f, 0f, 0f, -0.9f, 0f)]
+    [InlineData("capsule", 2f, 0.4f, 0f, 0.3f, 0.4f, 0f)]
+    public void TheClosestPointOfAColliderFollowsItsPose(string shape, float px, float py, float pz, float ex, float ey, float ez)
+    {
+        Collider? collider = null;
+        using var h = new EngineHarness(s =>
+        {
+            var o = shape switch
+            {
+                // 8 long along local x, turned so that it runs along world z.
+                "box" => PhysicsFixture.Box(s, "wall", Vector3.Zero, new Vector3(8, 1, 1)),
+                "sphere" => PhysicsFixture.Sphere(s, "rock", Vector3.Zero, 1f),
+                _ => PhysicsFixture.Capsule(s, "body", Vector3.Zero, 0.3f, 1.8f),
+            };
+            if (shape == "box")
+                o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+            collider = o.GetComponent<Collider>();
+        });
+        h.RunFrames(1);
+
+        Assert.Equal(new Vector3(ex, ey, ez), collider!.ClosestPoint(new Vector3(px, py, pz)), new Vec3Tolerance(0.001f));
+    }
+
     [Theory]
     [InlineData(Layers.All, false, 16, "a,b,c")]
     [InlineData(Layers.All, true, 16, "a,b,c,zone")]

@@ -72,6 +72,28 @@ public class WallTests
         Assert.True(warrior.Transform.Position.Z > 7);
     }
 
+    /// <summary>
+    /// A lone warrior meeting a long wall near one end: it must swing into the stretch of wall in
+    /// front of it (turned to the wall's middle it swung along the wall and the column stood for good).
+    /// </summary>
+    [Theory]
+    [InlineData(StickManType.Sword, true, 3.0f)]
+    [InlineData(StickManType.Sword, true, -2.5f)]
+    [InlineData(StickManType.Sword, false, 3.3f)]
+    [InlineData(StickManType.Spear, false, -3.3f)]
+    public void AWarriorNearAWallsEndStrikesTheStretchInFrontOfIt(StickManType kind, bool small, float x)
+    {
+        using var level = With(new StageObstacles { Walls = [new WallPlacement(new Vector3(0, 0, 6), 6.8f, 6, small)] }, kind);
+        var wall = Find<Health>(level, small ? "Small Wall 1-1" : "Wall 1-1");
+        var warrior = level.SpawnAll((x, 1))[0];
+        level.Release();
+        level.RunUntil(() => warrior.playerStop, 5, "the warrior reaches the wall");
+
+        level.RunUntil(() => wall.health <= 0, 8, "its blows bring the wall down");
+        level.RunSeconds(2);
+        Assert.True(warrior.Transform.Position.Z > 7, "walks on past the wall");
+    }
+
     [Theory]
     [InlineData(3, false, true)]
     [InlineData(3, true, false)]
