@@ -37,5 +37,5 @@ foreach (var bench in cases)
     }
 }
 
-// A case over its frame budget fails the run.
+// A case over any of its budgets (time, bytes, growth) fails the run.
 return over ? 2 : 0;

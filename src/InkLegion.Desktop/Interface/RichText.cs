@@ -10,7 +10,25 @@ namespace InkLegion.Desktop;
 /// </summary>
 public static class RichText
 {
-    public static List<List<TextRun>> Parse(string text, float size)
+    /// <summary>Parsed texts kept: a changing number is drawn straight each frame, and parsing it each time made garbage.</summary>
+    private const int MaxKept = 512;
+
+    private static readonly Dictionary<(string Text, float Size), IReadOnlyList<IReadOnlyList<TextRun>>> Kept = new();
+
+    /// <summary>The text's lines of runs, parsed once per text and size (the lists are shared: read them only).</summary>
+    public static IReadOnlyList<IReadOnlyList<TextRun>> Parse(string text, float size)
+    {
+        lock (Kept)
+        {
+            if (Kept.TryGetValue((text, size), out var known))
+                return known;
+            if (Kept.Count >= MaxKept)
+                Kept.Clear();
+            return Kept[(text, size)] = ParseNow(text, size);
+        }
+    }
+
+    private static List<List<TextRun>> ParseNow(string text, float size)
     {
         var lines = new List<List<TextRun>> { new() };
         var sizes = new Stack<float>();

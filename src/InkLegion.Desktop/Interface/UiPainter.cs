@@ -192,20 +192,26 @@ public sealed class UiPainter : IDisposable
     private void PaintLines(in Placement place, Vector2 corner, string text, float size, float hx, float blockWidth, Color color, Color outline, float outlineWidth)
     {
         float y = corner.Y;
-        foreach (var line in RichText.Parse(text, size))
+        // By index: the parsed lines are shared read-only lists, and a foreach over them would box an enumerator per label.
+        var lines = RichText.Parse(text, size);
+        for (int l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             float width = 0;
             float tallest = line.Count == 0 ? size : 0;
-            foreach (var run in line)
+            for (int r = 0; r < line.Count; r++)
             {
+                var run = line[r];
                 width += Fonts.MeasureRun(run.Text, run.Size).X;
                 tallest = MathF.Max(tallest, run.Size);
             }
 
             float lineHeight = FontSet.LineHeight(tallest);
             float x = corner.X + ((blockWidth - width) * hx);
-            foreach (var run in line)
+            for (int r = 0; r < line.Count; r++)
             {
+                var run = line[r];
+
                 // Runs share a baseline: smaller ones sit lower in the line.
                 var local = new Vector2(x, y + ((lineHeight - tallest) * 0.5f) + ((tallest - run.Size) * 0.78f));
                 var runColor = (run.Color ?? color).WithAlpha((run.Color?.A ?? 1f) * color.A);
