@@ -28,14 +28,11 @@ public class LabelClearanceTests
     public void NoLabelRunsOverAnIconOrAnotherLabel(string screen, int w, int h)
     {
         using var host = Open(screen, w, h);
-        var canvases = host.Runtime.Scenes.Active!.RootObjects
-            .Select(o => o.GetComponent<UiCanvas>())
-            .Where(c => c is not null and not WorldCanvas && c.Owner.ActiveInHierarchy)
-            .ToList();
+        var canvases = ScreenCanvases(host);
         var clashes = new List<string>();
         foreach (var canvas in canvases)
         {
-            var labels = canvas!.Owner.GetComponentsInChildren<UiText>()
+            var labels = canvas.Owner.GetComponentsInChildren<UiText>()
                 .Where(t => Shown(t) && t.Text.Trim().Length > 0)
                 .Select(t => (t.Owner, Name: $"'{t.Text}' ({t.Owner.Name})", Box: Seen(t.Owner, Letters(t, canvas.ScaleFactor))))
                 .Where(l => l.Box.Size.X > 0)
@@ -72,10 +69,8 @@ public class LabelClearanceTests
     public void NoButtonCoversAnother(string screen, int w, int h)
     {
         using var host = Open(screen, w, h);
-        var buttons = host.Runtime.Scenes.Active!.RootObjects
-            .Select(o => o.GetComponent<UiCanvas>())
-            .Where(c => c is not null and not WorldCanvas && c.Owner.ActiveInHierarchy)
-            .SelectMany(c => c!.Owner.GetComponentsInChildren<UiButton>())
+        var buttons = ScreenCanvases(host)
+            .SelectMany(c => c.Owner.GetComponentsInChildren<UiButton>())
             .Where(b => b.Owner.ActiveInHierarchy && b.Owner.GetComponent<UiImage>() is { } image && Shown(image))
             .Select(b => (b.Owner, Boxes: b.Owner.GetComponentsInChildren<UiImage>().Where(Shown).Select(i => Seen(i.Owner, i.Owner.GetComponent<UiRect>()!.ScreenRect)).Where(r => r.Size.X > 0).ToList()))
             .ToList();
@@ -93,6 +88,14 @@ public class LabelClearanceTests
 
         Assert.True(clashes.Count == 0, $"{screen} at {w}x{h}: " + string.Join("; ", clashes));
     }
+
+    /// <summary>The shown screen canvases of the scene (health bars and gate labels live on world canvases).</summary>
+    private static List<UiCanvas> ScreenCanvases(HeadlessHost host) =>
+        host.Runtime.Scenes.Active!.RootObjects
+            .Select(o => o.GetComponent<UiCanvas>())
+            .OfType<UiCanvas>()
+            .Where(c => c is not WorldCanvas && c.Owner.ActiveInHierarchy)
+            .ToList();
 
     private static bool Within(SceneObject obj, SceneObject ancestor)
     {
