@@ -16,6 +16,9 @@ public static class FieldFraming
     /// <summary>The fraction of the window's width kept free beside the field's near corners.</summary>
     public const float SideMargin = 0.02f;
 
+    /// <summary>How far under the header's edge the highest top is held (a few pixels, in screen units of 2 per height).</summary>
+    public const float Clearance = 0.008f;
+
     /// <summary>The steepest extra tilt a tall window may give the view, in degrees.</summary>
     public const float MaxTilt = 20f;
 
@@ -62,7 +65,7 @@ public static class FieldFraming
     /// <summary>The fitted eye at one angle, and where the field's near edge then sits (NDC, -1 bottom).</summary>
     private static (Vector3 Eye, float NearY) FitAt(Quaternion rotation, float tan, FieldRect field, float aspect, float top, float bottom)
     {
-        float farY = 1 - (2 * top);
+        float farY = 1 - (2 * top) - Clearance;
         float nearY = -1 + (2 * bottom);
 
         // The eye lies on the ray that shows the far edge's centre at the band's lower edge;
@@ -134,8 +137,11 @@ public static class FieldFraming
         return (far - (ray * hi), NearOnScreen(hi));
     }
 
-    /// <summary>How far past the draw area's sides and near edge the view keeps ground in sight.</summary>
+    /// <summary>How far past the draw area's sides the view keeps ground in sight.</summary>
     public const float Margin = 1f;
+
+    /// <summary>How much ground the view keeps in front of the draw area's near edge (a stroke starts right at it).</summary>
+    public const float NearMargin = 0.25f;
 
     /// <summary>How high above its feet a warrior's health bar ends (big bodies included), and a final target's.</summary>
     public const float BodyTop = 3.6f;
@@ -143,19 +149,33 @@ public static class FieldFraming
     public const float TargetTop = 6.2f;
 
     /// <summary>
-    /// What stage <paramref name="stage"/> (from 0) must show: its field, and the tops of the
-    /// enemies and final targets in its lane (one standing off to the side is seen anyway).
+    /// What stage <paramref name="stage"/> (from 0) must show: its field from the draw area's near
+    /// edge up to the farthest of its enemies, final targets and castle (the ground behind them
+    /// is not worth the smaller figures), and the tops of those in its lane (one standing off to
+    /// the side is seen anyway), which the view holds under the header.
     /// </summary>
     public static FieldRect StageView(LevelData level, int stage)
     {
         var data = level.Stages[stage];
         var field = FieldOf(level, data.Camera);
+        Vector3[] castle = data.Castle is { } c ? [Castle.FrontTop(c)] : [];
         var tops = data.Enemies.Select(e => e.Position + new Vector3(0, BodyTop, 0))
             .Concat(data.FinalTargets.Select(t => t.Position + new Vector3(0, TargetTop, 0)))
+            .Concat(data.FinalTargets.Where(t => t.Archers > 0).Select(t => t.Position + new Vector3(0, TowerArchers.CabinFloor + BodyTop, 0)))
             .Where(p => p.X >= field.MinX - Margin && p.X <= field.MaxX + Margin && p.Z <= field.FarZ)
+            .Concat(castle)
             .ToList();
-        return field with { Tops = tops };
+        var feet = data.Enemies.Select(e => e.Position.Z)
+            .Concat(data.FinalTargets.Select(t => t.Position.Z))
+            .Concat(data.Castle is { } gate ? [gate.Position.Z] : [])
+            .Where(z => z <= field.FarZ)
+            .ToList();
+        float far = feet.Count > 0 ? MathF.Min(field.FarZ, feet.Max() + Behind) : field.FarZ;
+        return field with { FarZ = MathF.Max(far, field.NearZ + 1), Tops = tops };
     }
+
+    /// <summary>How much ground the view keeps behind a stage's farthest body.</summary>
+    public const float Behind = 1f;
 
     /// <summary>
     /// What a stage camera must show: from the near edge of the stage's draw area to the far
@@ -181,7 +201,7 @@ public static class FieldFraming
         return new FieldRect(
             sides.Min(g => g.Center.X - (g.Size.X / 2)) - margin,
             sides.Max(g => g.Center.X + (g.Size.X / 2)) + margin,
-            sides.Min(g => g.Center.Z - (g.Size.Y / 2)) - margin,
+            sides.Min(g => g.Center.Z - (g.Size.Y / 2)) - (draw.Count > 0 ? NearMargin : 0),
             far);
     }
 
