@@ -59,7 +59,16 @@ public static class FieldFraming
         }
 
         rotation = Tilted(lo);
-        return (FitAt(rotation, tan, field, aspect, top, bottom).Eye, rotation);
+        var (tilted, nearTilted) = FitAt(rotation, tan, field, aspect, top, bottom);
+        if (nearTilted <= nearY + 1e-3f)
+            return (tilted, rotation);
+
+        // Still ground to spare below at the steepest tilt: raise the eye square to the view
+        // (the size stays) until the near edge sits on the bottom; the far end comes down from
+        // the header and shows the ground behind it.
+        var local = Vector3.Transform(new Vector3(field.CentreX, 0, field.NearZ) - tilted, Quaternion.Inverse(rotation));
+        float rise = local.Y - (nearY * local.Z * tan);
+        return (tilted + (Vector3.Transform(Vector3.UnitY, rotation) * rise), rotation);
     }
 
     /// <summary>The fitted eye at one angle, and where the field's near edge then sits (NDC, -1 bottom).</summary>

@@ -51,8 +51,9 @@ public class LevelViewTests
 
     /// <summary>
     /// Every stage of every level uses the window: the highest of its enemies' bars, final targets'
-    /// bars and the castle's front sits just under the header, and a landscape window is filled
-    /// down to the draw area's near edge at its bottom, with figures to match.
+    /// bars and the castle's front sits below the header, just under it or (in a tall window
+    /// filled to its width) lower with the draw area's near edge at the bottom; a landscape
+    /// window is filled from the header to the draw area's near edge, with figures to match.
     /// </summary>
     [Theory]
     [MemberData(nameof(Windows))]
@@ -82,16 +83,21 @@ public class LevelViewTests
                 if (castle is not null && stage == stages.Count - 1)
                     tops.Add(("the castle", castle.Position + new Vector3(0, castle.LossyScale.Y / 2, 0)));
                 var (name, highest) = tops.Select(t => (t.Name, Y: main.WorldToScreenPoint(t.Item2, w, h).Y)).MinBy(t => t.Y);
-                Assert.True(highest > header - 1 && highest < header + (0.03f * h), $"{at}: {name}'s top at y {highest:F0}, the header ends at {header:F0}");
+                Assert.True(highest > header, $"{at}: {name}'s top at y {highest:F0} is under the header (to {header:F0})");
 
                 var look = data.Stages[stage].Camera.LookAt;
                 var draw = data.Ground.Where(g => g.Layer == GameLayers.DrawArea && g.Center.Z <= look.Z).MaxBy(g => g.Center.Z)!;
                 float nearZ = draw.Center.Z - (draw.Size.Y / 2);
                 var near = main.WorldToScreenPoint(new Vector3(draw.Center.X, 0, nearZ), w, h);
                 Assert.True(near.Y <= h, $"{at}: the draw area's near edge at y {near.Y:F0} is off the window");
+
+                // The far end just under the header, or (a tall window, filled to its width) the near edge at the bottom.
+                bool farUnderHeader = highest < header + (0.03f * h);
+                bool nearAtBottom = near.Y >= 0.96f * h;
+                Assert.True(farUnderHeader || nearAtBottom, $"{at}: {name}'s top at y {highest:F0} (the header ends at {header:F0}), the draw area's near edge at y {near.Y:F0}");
                 if (w > h)
                 {
-                    Assert.True(near.Y >= 0.93f * h, $"{at}: the draw area's near edge at y {near.Y:F0}");
+                    Assert.True(farUnderHeader && nearAtBottom, $"{at}: a landscape window is filled from the header to the bottom");
                     var body = stages[stage].totalStageEnemies.MinBy(e => e.Transform.Position.Z)!.Transform.Position;
                     float tall = main.WorldToScreenPoint(body, w, h).Y - main.WorldToScreenPoint(body + new Vector3(0, BarTop, 0), w, h).Y;
                     Assert.True(tall >= 0.06f * h, $"{at}: the nearest enemy and its bar stand {tall:F0} px tall");
