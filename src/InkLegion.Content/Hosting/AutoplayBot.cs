@@ -107,10 +107,14 @@ public sealed partial class AutoplayBot : IInputSource
             }
 
             if (n > 0)
-                aim = Math.Clamp(sum / n, center.X - (size.X * 0.3f), center.X + (size.X * 0.3f));
+                aim = sum / n;
         }
 
+        // Both ends stay on the sand: a press that starts off it draws nothing, and the same plan
+        // would be tried again and again.
         float half = MathF.Min(size.X * 0.42f, 4.5f);
+        float room = MathF.Max(0, (size.X / 2) - half - 0.3f);
+        aim = Math.Clamp(aim, center.X - room, center.X + room);
         float depth = center.Z - (size.Y * 0.3f) + ((_strokes % 3) * size.Y * 0.2f);
         _from = new Vector3(aim - half, center.Y, depth);
         _to = new Vector3(aim + half, center.Y, depth);

@@ -78,12 +78,23 @@ public sealed class JsonReader
         float f = v.Value.GetSingle();
         if (!float.IsFinite(f) || (min is not null && f < min) || (max is not null && f > max))
         {
-            Fault(path, field, $"is {f}, outside {min?.ToString() ?? "-inf"}..{max?.ToString() ?? "inf"}");
+            Fault(path, field, $"is {Number(f)}, " + Allowed(min, max));
             return fallback ?? 0;
         }
 
         return f;
     }
+
+    /// <summary>The range a number must lie in, as a designer reads it (no "inf" for an open end).</summary>
+    private static string Allowed(float? min, float? max) => (min, max) switch
+    {
+        ({ } lo, { } hi) => $"outside {Number(lo)}..{Number(hi)}",
+        ({ } lo, null) => $"below {Number(lo)}",
+        (null, { } hi) => $"above {Number(hi)}",
+        _ => "not a finite number",
+    };
+
+    private static string Number(float f) => f.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public int Int(JsonElement obj, string path, string field, int? min = null, int? fallback = null, int? max = null)
     {

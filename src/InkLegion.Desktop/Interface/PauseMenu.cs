@@ -100,6 +100,10 @@ public sealed class PauseMenu
     public void Choose(Runtime runtime, PauseChoice choice)
     {
         Close();
+        // A sponsor card open under the panel ends with the level it belongs to: it would
+        // otherwise follow the player to the next scene and pay its reward to nothing there.
+        if (choice is PauseChoice.Restart or PauseChoice.Home && runtime.Ads is SimulatedAdNetwork { IsShowing: true } card)
+            card.Close();
         switch (choice)
         {
             case PauseChoice.Restart:

@@ -62,6 +62,9 @@ public abstract partial class Collider : Component
     /// </summary>
     public Vector3 ClosestPoint(Vector3 point) => Volume.ClosestPoint(point);
 
+    /// <summary>True when this volume and another share a point where they stand now (settings and poses as they are, enabled or not).</summary>
+    public bool Overlaps(Collider other) => Engine.Volume.Overlaps(Volume, other.Volume);
+
     internal RigidBody? Body { get; set; }
 
     internal bool InWorld { get; set; }

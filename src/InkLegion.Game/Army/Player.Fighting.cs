@@ -119,6 +119,40 @@ public sealed partial class Player
     {
         if (destinationObject is null || !destinationObject.ActiveInHierarchy)
             NavMeshObjectAssignFun(false, null);
+        else
+            FollowTarget(destinationObject);
+    }
+
+    /// <summary>
+    /// An enemy that walked off is followed: the agent goes where it stands now, and one that has
+    /// left the model's reach leaves the range, so the warrior walks after it instead of swinging
+    /// at air. Without this both sides could stand for good where each last saw the other.
+    /// </summary>
+    private void FollowTarget(SceneObject target)
+    {
+        if (playerDetection != DetectionDetails.Enemy || target.GetComponent<Enemy>() is null || navmeshObject is null || !navmeshObject.IsActiveAndEnabled)
+            return;
+        if (!insideTheRange.Contains(target))
+        {
+            navmeshObject.SetDestination(target.Transform.Position);
+            return;
+        }
+
+        if (_childCollider is null || !_childCollider.Enabled || Reaches(_childCollider, target))
+            return;
+        insideTheRange.Remove(target);
+        NavMeshObjectAssignFun(false, null);
+    }
+
+    private static bool Reaches(Collider reach, SceneObject target)
+    {
+        foreach (var body in target.GetComponents<Collider>())
+        {
+            if (body.Enabled && reach.Overlaps(body))
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>Chooses what to do now: strike a touched wall, go for the nearest fightable enemy, or the final targets.</summary>

@@ -117,6 +117,9 @@ public sealed class Enemy : Behaviour
     {
         if (destinationObject is null || !destinationObject.ActiveInHierarchy)
             PlayerDeciderFun();
+        // A warrior that walked on is chased where it stands now, not where it was first seen.
+        else if (!topObject && !dead && !insideTheRange.Contains(destinationObject) && navMeshObject is { IsActiveAndEnabled: true } agent)
+            agent.SetDestination(destinationObject.Transform.Position);
     }
 
     /// <summary>Goes for the nearest warrior that knows this enemy, else one that crossed a decider, else idles.</summary>

@@ -92,6 +92,25 @@ public class PauseMenuTests
         Assert.Equal(choice is PauseChoice.Restart or PauseChoice.Home, reloaded);
     }
 
+    /// <summary>Restart or Home with a sponsor card open leaves it behind, unpaid, and the next scene runs.</summary>
+    [Theory]
+    [InlineData(PauseChoice.Restart)]
+    [InlineData(PauseChoice.Home)]
+    public void ASponsorCardEndsWithItsLevel(PauseChoice choice)
+    {
+        using var host = Level();
+        host.Ads.ShowRewarded();
+        host.RunFrames(2);
+        Assert.True(host.Ads.IsShowing);
+        var menu = new PauseMenu();
+        Window(menu, host, Input(escape: true));
+        menu.Choose(host.Runtime, choice);
+        host.RunFrames(6 * 60);
+
+        Assert.False(host.Ads.IsShowing);
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
+    }
+
     [Fact]
     public void APressThatSlidesOffItsButtonChoosesNothing()
     {

@@ -28,6 +28,33 @@ public class WarriorTargetingTests
         Assert.Equal(new[] { enemies[0], enemies[1], enemies[2] }.OrderBy(e => e.Name), warrior.detectedEnemies.OrderBy(e => e.Name));
     }
 
+    /// <summary>
+    /// An enemy that was struck and then stands off out of reach (carried off, gone after a stale
+    /// spot): the warrior lets it leave its range, walks after it and strikes it again, instead of
+    /// swinging at air for good.
+    /// </summary>
+    [Theory]
+    [InlineData(3f, 0f)]
+    [InlineData(-2.5f, -2.5f)]
+    public void AWarriorFollowsAnEnemyThatStandsOffOutOfReach(float dx, float dz)
+    {
+        using var level = new TestLevel(Level([Stage(0, enemies: [Foe(StickManType.Sword, 0, 4)], deciders: [DeciderAt(2.6f)])]));
+        var enemy = level.EnemyOf(0, 0);
+        var health = enemy.Owner.GetComponent<Health>()!;
+        var warrior = level.SpawnAll((0, 1.5f))[0];
+        level.Release();
+        level.RunUntil(() => warrior.insideTheRange.Contains(enemy.Owner), 6, "the warrior reaches the enemy");
+
+        // The enemy stops choosing and stands where it is put.
+        enemy.Enabled = false;
+        enemy.navMeshObject!.Speed = 0;
+        var spot = warrior.Transform.Position + new Vector3(dx, 0, dz);
+        enemy.navMeshObject.Warp(spot);
+        health.health = 1000;
+        level.RunUntil(() => health.health < 1000, 8, "the warrior strikes the enemy where it now stands");
+        Assert.True(Vector3.Distance(warrior.Transform.Position, spot) < 1.8f);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f, 7f, true)]
     [InlineData(7f, 0f, 0f, 7f, true)]

@@ -120,9 +120,10 @@ public class LevelFileTests
             Assert.NotNull(units.FindEnemy(kind));
 
         var e = Assert.Throws<ContentFileException>(() => UnitFile.Parse(
-            "{\"players\":[{\"kind\":\"Sword\",\"childScale\":1,\"radius\":5,\"level\":1,\"health\":10,\"weaponDamage\":1,\"ink\":2}],\"enemies\":[{\"kind\":\"Bear\",\"health\":1,\"weaponDamage\":1}]}",
+            "{\"players\":[{\"kind\":\"Sword\",\"childScale\":1,\"radius\":5,\"level\":1,\"health\":-5,\"weaponDamage\":1,\"ink\":2}],\"enemies\":[{\"kind\":\"Bear\",\"health\":1,\"weaponDamage\":1}]}",
             "units.json"));
         Assert.Contains(e.Faults, f => f == "enemies[0]: field 'radiusRange' is missing");
+        Assert.Contains(e.Faults, f => f == "players[0]: field 'health' is -5, below 0.01");
         Assert.Contains(e.Faults, f => f.Contains("\"Arrow\"", StringComparison.Ordinal));
     }
 }

@@ -14,7 +14,7 @@ public class LabelClearanceTests
     public static TheoryData<string, int, int> Screens()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var screen in new[] { "menu locked", "menu open", "level 1", "level 7", "level 8", "fail", "win" })
+        foreach (var screen in new[] { "menu locked", "menu open", "level 1", "level 5", "level 7", "level 8", "fail", "win" })
         {
             foreach (var (w, h) in new[] { (540, 960), (1280, 720), (2560, 1080) })
                 data.Add(screen, w, h);
@@ -28,16 +28,13 @@ public class LabelClearanceTests
     public void NoLabelRunsOverAnIconOrAnotherLabel(string screen, int w, int h)
     {
         using var host = Open(screen, w, h);
-        var canvases = host.Runtime.Scenes.Active!.RootObjects
-            .Select(o => o.GetComponent<UiCanvas>())
-            .Where(c => c is not null and not WorldCanvas && c.Owner.ActiveInHierarchy)
-            .ToList();
+        var canvases = ScreenCanvases(host);
         var clashes = new List<string>();
         foreach (var canvas in canvases)
         {
-            var labels = canvas!.Owner.GetComponentsInChildren<UiText>()
+            var labels = canvas.Owner.GetComponentsInChildren<UiText>()
                 .Where(t => Shown(t) && t.Text.Trim().Length > 0)
-                .Select(t => (Name: $"'{t.Text}' ({t.Owner.Name})", Box: Seen(t.Owner, Letters(t, canvas.ScaleFactor))))
+                .Select(t => (t.Owner, Name: $"'{t.Text}' ({t.Owner.Name})", Box: Seen(t.Owner, Letters(t, canvas.ScaleFactor))))
                 .Where(l => l.Box.Size.X > 0)
                 .ToList();
             var icons = canvas.Owner.GetComponentsInChildren<UiImage>()
@@ -45,13 +42,21 @@ public class LabelClearanceTests
                 .Select(i => (Name: $"icon {i.Picture.Icon} ({i.Owner.Name})", Box: Seen(i.Owner, i.Owner.GetComponent<UiRect>()!.ScreenRect)))
                 .Where(i => i.Box.Size.X > 0)
                 .ToList();
+            var buttons = canvas.Owner.GetComponentsInChildren<UiButton>()
+                .Where(b => b.Owner.GetComponent<UiImage>() is { } i && Shown(i))
+                .Select(b => (b.Owner, Box: Seen(b.Owner, b.Owner.GetComponent<UiRect>()!.ScreenRect)))
+                .ToList();
             for (int a = 0; a < labels.Count; a++)
             {
-                foreach (var other in labels.Skip(a + 1).Concat(icons))
+                foreach (var other in labels.Skip(a + 1).Select(l => (l.Name, l.Box)).Concat(icons))
                 {
                     if (labels[a].Box.Overlaps(other.Box))
                         clashes.Add($"{labels[a].Name} over {other.Name}");
                 }
+
+                // A caption belongs on its own button, never across another one.
+                foreach (var button in buttons.Where(b => !Within(labels[a].Owner, b.Owner) && b.Box.Overlaps(labels[a].Box)))
+                    clashes.Add($"{labels[a].Name} over button {button.Owner.Name}");
             }
         }
 
@@ -64,10 +69,8 @@ public class LabelClearanceTests
     public void NoButtonCoversAnother(string screen, int w, int h)
     {
         using var host = Open(screen, w, h);
-        var buttons = host.Runtime.Scenes.Active!.RootObjects
-            .Select(o => o.GetComponent<UiCanvas>())
-            .Where(c => c is not null and not WorldCanvas && c.Owner.ActiveInHierarchy)
-            .SelectMany(c => c!.Owner.GetComponentsInChildren<UiButton>())
+        var buttons = ScreenCanvases(host)
+            .SelectMany(c => c.Owner.GetComponentsInChildren<UiButton>())
             .Where(b => b.Owner.ActiveInHierarchy && b.Owner.GetComponent<UiImage>() is { } image && Shown(image))
             .Select(b => (b.Owner, Boxes: b.Owner.GetComponentsInChildren<UiImage>().Where(Shown).Select(i => Seen(i.Owner, i.Owner.GetComponent<UiRect>()!.ScreenRect)).Where(r => r.Size.X > 0).ToList()))
             .ToList();
@@ -85,6 +88,14 @@ public class LabelClearanceTests
 
         Assert.True(clashes.Count == 0, $"{screen} at {w}x{h}: " + string.Join("; ", clashes));
     }
+
+    /// <summary>The shown screen canvases of the scene (health bars and gate labels live on world canvases).</summary>
+    private static List<UiCanvas> ScreenCanvases(HeadlessHost host) =>
+        host.Runtime.Scenes.Active!.RootObjects
+            .Select(o => o.GetComponent<UiCanvas>())
+            .OfType<UiCanvas>()
+            .Where(c => c is not WorldCanvas && c.Owner.ActiveInHierarchy)
+            .ToList();
 
     private static bool Within(SceneObject obj, SceneObject ancestor)
     {
@@ -186,6 +197,9 @@ public class LabelClearanceTests
                 break;
             default:
                 host.RunFrames(2);
+                // The spearman's level greets a new player with the new-warrior panel.
+                if (level == 5)
+                    Assert.True(ui.characterUnlockPanel!.ActiveInHierarchy);
                 break;
         }
 
