@@ -31,6 +31,10 @@ public static class FieldFraming
     /// </summary>
     public static (Vector3 Position, Quaternion Rotation) Fit(CameraPose designed, FieldRect field, float aspect, float top, float bottom)
     {
+        // A window filled to its width gains nothing in size from leaving out the ground behind
+        // the enemies: there the field runs on to the ground's end, and the near edge stays low.
+        if (aspect < 1 && field.GroundFarZ is { } groundEnd)
+            field = field with { FarZ = groundEnd };
         var forward = Vector3.Normalize(designed.LookAt - designed.Position);
         var heading = Vector3.Normalize(new Vector3(forward.X, 0, forward.Z) + new Vector3(0, 0, 1e-6f));
         float pitch = MathF.Asin(Math.Clamp(-forward.Y, -1, 1));
@@ -180,7 +184,7 @@ public static class FieldFraming
             .Where(z => z <= field.FarZ)
             .ToList();
         float far = feet.Count > 0 ? MathF.Min(field.FarZ, feet.Max() + Behind) : field.FarZ;
-        return field with { FarZ = MathF.Max(far, field.NearZ + 1), Tops = tops };
+        return field with { FarZ = MathF.Max(far, field.NearZ + 1), Tops = tops, GroundFarZ = field.FarZ };
     }
 
     /// <summary>How much ground the view keeps behind a stage's farthest body.</summary>

@@ -10,4 +10,7 @@ namespace InkLegion.Content;
 public readonly record struct FieldRect(float MinX, float MaxX, float NearZ, float FarZ, IReadOnlyList<Vector3>? Tops = null)
 {
     public float CentreX => (MinX + MaxX) / 2;
+
+    /// <summary>Where the ground itself ends, past the far end of what stands on it (the far end when not told).</summary>
+    public float? GroundFarZ { get; init; }
 }
