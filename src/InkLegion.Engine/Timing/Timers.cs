@@ -8,6 +8,7 @@ public sealed class Timers
 {
     private readonly Runtime _runtime;
     private readonly List<DelayedCall> _calls = new();
+    private readonly Stack<DelayedCall> _spare = new();
     private long _sequence;
 
     internal Timers(Runtime runtime) => _runtime = runtime;
@@ -18,9 +19,24 @@ public sealed class Timers
     public DelayedCall After(float delay, Action action, bool realTime = false, object? owner = null, string? name = null)
     {
         var t = _runtime.Time;
-        var call = new DelayedCall(action, (realTime ? t.RealTime : t.GameTime) + delay, realTime, owner, name, _sequence++);
+        var call = new DelayedCall();
+        call.Set(action, (realTime ? t.RealTime : t.GameTime) + delay, realTime, owner, name, _sequence++);
         _calls.Add(call);
         return call;
+    }
+
+    /// <summary>
+    /// Calls the action with its owner once the delay has passed. The owner is handed over
+    /// instead of captured, so a static action makes the call allocate nothing (a death tells
+    /// every warrior in reach, each with its own call).
+    /// </summary>
+    public void After<TOwner>(float delay, TOwner owner, Action<TOwner> action, bool realTime = false, string? name = null)
+        where TOwner : class
+    {
+        var t = _runtime.Time;
+        var call = _spare.Count > 0 ? _spare.Pop() : new DelayedCall();
+        call.Set(action, (realTime ? t.RealTime : t.GameTime) + delay, realTime, owner, name, _sequence++);
+        _calls.Add(call);
     }
 
     /// <summary>Cancels the calls of an owner, optionally only those of one name.</summary>
@@ -38,7 +54,7 @@ public sealed class Timers
     {
         foreach (var c in _calls)
             c.Cancel();
-        _calls.Clear();
+        DropCancelled();
     }
 
     /// <summary>Drops every pending call except those whose owner the filter keeps.</summary>
@@ -50,7 +66,7 @@ public sealed class Timers
                 c.Cancel();
         }
 
-        _calls.RemoveAll(c => c.Cancelled);
+        DropCancelled();
     }
 
     internal void Advance()
@@ -65,9 +81,32 @@ public sealed class Timers
             c.Cancel();
             if (c.Owner is Component { IsDestroyed: true })
                 continue;
-            _runtime.Guard(c.Action, c.Owner, c.Name ?? "delayed call");
+            _runtime.Isolate(c, static call => call.Run(), c.Owner, c.Name ?? "delayed call");
         }
 
-        _calls.RemoveAll(c => c.Cancelled);
+        DropCancelled();
+    }
+
+    /// <summary>Removes the cancelled and finished calls in place, keeping the order of the rest; reusable ones wait for reuse.</summary>
+    private void DropCancelled()
+    {
+        int kept = 0;
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            var c = _calls[i];
+            if (!c.Cancelled)
+            {
+                _calls[kept++] = c;
+                continue;
+            }
+
+            if (c.Reusable)
+            {
+                c.Clear();
+                _spare.Push(c);
+            }
+        }
+
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
 }

@@ -38,11 +38,11 @@ public sealed partial class Player
 
         LeaveRoster();
         TakeDeathColour();
-        Runtime.Timers.After(timeToDisable, () =>
+        Runtime.Timers.After(timeToDisable, this, static p =>
         {
-            if (SceneObject.Exists(Owner) && Owner.ActiveSelf)
-                Owner.SetActive(false);
-        }, realTime: true, owner: this);
+            if (SceneObject.Exists(p.Owner) && p.Owner.ActiveSelf)
+                p.Owner.SetActive(false);
+        }, realTime: true);
         StartRoutine(DisableObjectFun(timeToDisable));
     }
 

@@ -289,11 +289,11 @@ public sealed partial class Player
             nearestEnemy = null;
         insideTheRange.Remove(obj);
         detectedEnemies.Remove(obj);
-        Runtime.Timers.After(0.1f, () =>
+        Runtime.Timers.After(0.1f, this, static p =>
         {
-            if (SceneObject.Exists(Owner))
-                NavMeshObjectAssignFun(false, null);
-        }, owner: this);
+            if (SceneObject.Exists(p.Owner))
+                p.NavMeshObjectAssignFun(false, null);
+        });
     }
 
     /// <summary>A broken wall is forgotten and the march goes on.</summary>

@@ -295,11 +295,11 @@ public sealed class Enemy : Behaviour
                 warrior.GetComponent<Player>()?.EnemyRemovingFromListFun(Owner);
         }
 
-        Runtime.Timers.After(delay, () =>
+        Runtime.Timers.After(delay, this, static e =>
         {
-            if (SceneObject.Exists(Owner))
-                Owner.SetActive(false);
-        }, owner: this);
+            if (SceneObject.Exists(e.Owner))
+                e.Owner.SetActive(false);
+        });
         StartRoutine(DisableObjectFun(delay));
     }
 

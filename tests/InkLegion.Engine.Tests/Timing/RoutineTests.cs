@@ -107,4 +107,55 @@ public class RoutineTests
         Assert.True(game);
         Assert.Contains("called", p.Journal);
     }
+
+    [Fact]
+    public void CallsHandedTheirOwnerRunOnceForThatOwnerAndAreCancelledAndSkippedLikeTheOthers()
+    {
+        var (h, p) = Setup();
+        using var _ = h;
+        var other = h.Runtime.Scenes.Active!.Create("other").AddComponent<Probe>();
+        var gone = h.Runtime.Scenes.Active!.Create("gone").AddComponent<Probe>();
+        p.Tag = "p";
+        other.Tag = "other";
+        var log = new List<string>();
+        void Note(Probe owner, float delay, string? name = null) =>
+            h.Runtime.Timers.After(delay, owner, o => log.Add($"{o.Tag}@{h.Runtime.Time.FrameCount}"), name: name);
+
+        Note(p, 0.05f);
+        Note(other, 0.05f, "dropped");
+        Note(gone, 0.05f);
+        h.Runtime.Timers.Cancel(other, "dropped");
+        gone.Owner.Destroy();
+        h.RunSeconds(0.1f);
+        Assert.Equal(new[] { "p@4" }, log);
+
+        // The finished and cancelled calls are taken again: each must carry its new owner and delay.
+        log.Clear();
+        Note(other, 0.1f);
+        Note(p, 0.05f);
+        Note(other, 0.05f, "kept");
+        h.Runtime.Timers.Cancel(p);
+        h.RunSeconds(0.2f);
+        Assert.Equal(new[] { "other@10", "other@13" }, log);
+        Assert.Equal(0, h.Runtime.Timers.Count);
+    }
+
+    [Fact]
+    public void ACallThatCancelsEveryCallStillFinishesAndTheNextCallRunsForItsOwnOwner()
+    {
+        var (h, p) = Setup();
+        using var _ = h;
+        var other = h.Runtime.Scenes.Active!.Create("other").AddComponent<Probe>();
+        other.Tag = "other";
+        var log = new List<string>();
+        h.Runtime.Timers.After(0.05f, p, o =>
+        {
+            h.Runtime.Timers.CancelAll();
+            h.Runtime.Timers.After(0.05f, other, x => log.Add(x.Tag));
+            log.Add(o.Tag);
+        });
+        h.Runtime.Timers.After(0.05f, other, x => log.Add("cancelled " + x.Tag));
+        h.RunSeconds(0.2f);
+        Assert.Equal(new[] { "p", "other" }, log);
+    }
 }
