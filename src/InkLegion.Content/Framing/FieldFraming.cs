@@ -32,9 +32,11 @@ public static class FieldFraming
     public static (Vector3 Position, Quaternion Rotation) Fit(CameraPose designed, FieldRect field, float aspect, float top, float bottom)
     {
         // A window filled to its width gains nothing in size from leaving out the ground behind
-        // the enemies: there the field runs on to the ground's end, and the near edge stays low.
-        if (aspect < 1 && field.GroundFarZ is { } groundEnd)
-            field = field with { FarZ = groundEnd };
+        // the enemies: only a wide one takes the tight field, held a hair under the header.
+        bool wide = aspect >= 1;
+        if (wide && field.Tight is { } tight)
+            field = tight;
+        float clearance = wide ? Clearance : 0;
         var forward = Vector3.Normalize(designed.LookAt - designed.Position);
         var heading = Vector3.Normalize(new Vector3(forward.X, 0, forward.Z) + new Vector3(0, 0, 1e-6f));
         float pitch = MathF.Asin(Math.Clamp(-forward.Y, -1, 1));
@@ -47,7 +49,7 @@ public static class FieldFraming
         }
 
         var rotation = Tilted(0);
-        var (eye, near) = FitAt(rotation, tan, field, aspect, top, bottom);
+        var (eye, near) = FitAt(rotation, tan, field, aspect, top, bottom, clearance);
         if (near <= nearY + 1e-3f)
             return (eye, rotation);
 
@@ -56,14 +58,14 @@ public static class FieldFraming
         for (int i = 0; i < 30; i++)
         {
             float mid = (lo + hi) / 2;
-            if (FitAt(Tilted(mid), tan, field, aspect, top, bottom).NearY > nearY)
+            if (FitAt(Tilted(mid), tan, field, aspect, top, bottom, clearance).NearY > nearY)
                 lo = mid;
             else
                 hi = mid;
         }
 
         rotation = Tilted(lo);
-        var (tilted, nearTilted) = FitAt(rotation, tan, field, aspect, top, bottom);
+        var (tilted, nearTilted) = FitAt(rotation, tan, field, aspect, top, bottom, clearance);
         if (nearTilted <= nearY + 1e-3f)
             return (tilted, rotation);
 
@@ -76,9 +78,9 @@ public static class FieldFraming
     }
 
     /// <summary>The fitted eye at one angle, and where the field's near edge then sits (NDC, -1 bottom).</summary>
-    private static (Vector3 Eye, float NearY) FitAt(Quaternion rotation, float tan, FieldRect field, float aspect, float top, float bottom)
+    private static (Vector3 Eye, float NearY) FitAt(Quaternion rotation, float tan, FieldRect field, float aspect, float top, float bottom, float clearance)
     {
-        float farY = 1 - (2 * top) - Clearance;
+        float farY = 1 - (2 * top) - clearance;
         float nearY = -1 + (2 * bottom);
 
         // The eye lies on the ray that shows the far edge's centre at the band's lower edge;
@@ -171,11 +173,14 @@ public static class FieldFraming
     {
         var data = level.Stages[stage];
         var field = FieldOf(level, data.Camera);
-        Vector3[] castle = data.Castle is { } c ? [Castle.FrontTop(c)] : [];
+        bool InLane(Vector3 p) => p.X >= field.MinX - Margin && p.X <= field.MaxX + Margin && p.Z <= field.FarZ;
         var tops = data.Enemies.Select(e => e.Position + new Vector3(0, BodyTop, 0))
             .Concat(data.FinalTargets.Select(t => t.Position + new Vector3(0, TargetTop, 0)))
-            .Concat(data.FinalTargets.Where(t => t.Archers > 0).Select(t => t.Position + new Vector3(0, TowerArchers.CabinFloor + BodyTop, 0)))
-            .Where(p => p.X >= field.MinX - Margin && p.X <= field.MaxX + Margin && p.Z <= field.FarZ)
+            .Where(InLane)
+            .ToList();
+        Vector3[] castle = data.Castle is { } c ? [Castle.FrontTop(c)] : [];
+        var tightTops = tops
+            .Concat(data.FinalTargets.Where(t => t.Archers > 0).Select(t => t.Position + new Vector3(0, TowerArchers.CabinFloor + BodyTop, 0)).Where(InLane))
             .Concat(castle)
             .ToList();
         var feet = data.Enemies.Select(e => e.Position.Z)
@@ -184,7 +189,9 @@ public static class FieldFraming
             .Where(z => z <= field.FarZ)
             .ToList();
         float far = feet.Count > 0 ? MathF.Min(field.FarZ, feet.Max() + Behind) : field.FarZ;
-        return field with { FarZ = MathF.Max(far, field.NearZ + 1), Tops = tops, GroundFarZ = field.FarZ };
+        float near = field.NearZ + Margin - NearMargin;
+        var tight = field with { NearZ = near, FarZ = MathF.Max(far, near + 1), Tops = tightTops };
+        return field with { Tops = tightTops, Tight = tight };
     }
 
     /// <summary>How much ground the view keeps behind a stage's farthest body.</summary>
@@ -214,7 +221,7 @@ public static class FieldFraming
         return new FieldRect(
             sides.Min(g => g.Center.X - (g.Size.X / 2)) - margin,
             sides.Max(g => g.Center.X + (g.Size.X / 2)) + margin,
-            sides.Min(g => g.Center.Z - (g.Size.Y / 2)) - (draw.Count > 0 ? NearMargin : 0),
+            sides.Min(g => g.Center.Z - (g.Size.Y / 2)) - margin,
             far);
     }
 
