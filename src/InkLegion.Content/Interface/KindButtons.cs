@@ -54,6 +54,8 @@ public static class KindButtons
         UiKit.Text(card.Owner, "Title", UiKit.Top, new Vector2(0, -70), new Vector2(760, 100), "NEW WARRIOR!", 80, UiKit.Ink, outline: 0);
         ui.textImage = UiKit.Image(card.Owner, "Burst", UiKit.Center, new Vector2(0, 90), new Vector2(420, 420), UiKit.Gold, UiPicture.Named("star"));
         var disc = UiKit.Image(card.Owner, "Portrait Disc", UiKit.Center, new Vector2(0, 90), new Vector2(270, 270), Palette.ArmyArcher, UiPicture.Circle);
+        ui.characterDisc = disc;
+        ui.spearDiscColor = Palette.ArmySpear;
         ui.characterImage = UiKit.Image(disc.Owner, "Portrait", UiKit.Center, Vector2.Zero, new Vector2(180, 180), Color.White, UiPicture.Named("bow"));
         ui.characterNameText = UiKit.Text(card.Owner, "Name", UiKit.Bottom, new Vector2(0, 215), new Vector2(760, 90), "ARCHER", 70, UiKit.Ink);
         var go = UiKit.Image(card.Owner, "Continue", UiKit.Bottom, new Vector2(0, 100), new Vector2(440, 130), UiKit.Ink, UiPicture.RoundedRect, 60, raycast: true);

@@ -69,7 +69,11 @@ public static class CatapultTemplate
         catapult.bombInstancePosition = seat;
         float a = Release * MathF.PI / 180;
         catapult.releaseOffset = Pivot + new Vector3(0, (ArmLength * MathF.Sin(a)) + 0.4f, -ArmLength * MathF.Cos(a));
-        catapult.tutorialText = Shapes.Hint(root, "Bombs! Keep the army moving", 3.2f);
+        catapult.tutorialText = Shapes.Hint(root, "Bombs! Keep the army moving", 1.2f);
+        // In front of the catapult, towards the army: above it, the far end of the field lies
+        // under the header in a wide window.
+        var hint = catapult.tutorialText.GetComponent<WorldCanvas>()!;
+        hint.Offset += new Vector3(0, 0, -4.5f);
         return root;
     }
 

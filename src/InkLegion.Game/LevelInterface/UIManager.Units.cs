@@ -5,12 +5,15 @@ public partial class UIManager
 {
     public SceneObject? characterUnlockPanel;
     public UiImage? characterImage;
+    public UiImage? characterDisc;
     public UiImage? textImage;
     public UiText? characterNameText;
     public UiButton? characterContinueButton;
     public UiPicture spearSprite = UiPicture.Named("spear");
     public UiPicture spearTextSpite = UiPicture.Named("star");
     public string spearName = "SPEARMAN";
+    // The disc behind the portrait wears the kind's own colour, as its button does.
+    public Color spearDiscColor = new(0.2f, 0.3f, 0.6f);
 
     private StickManSelector? Selector => ScriptsInstance.StickManSelectorScript;
 
@@ -28,6 +31,8 @@ public partial class UIManager
         {
             if (characterImage is not null)
                 characterImage.Picture = spearSprite;
+            if (characterDisc is not null)
+                characterDisc.Color = spearDiscColor;
             if (textImage is not null)
                 textImage.Picture = spearTextSpite;
             if (characterNameText is not null)

@@ -86,6 +86,8 @@ public class UnitSelectionTests
         l.RunUntilTime(0.3);
         Assert.True(l.Ui.characterUnlockPanel!.ActiveSelf);
         Assert.Equal(l.Ui.spearSprite, l.Ui.characterImage!.Picture);
+        // The portrait's disc is the spear button's colour, not the archer's the panel was built with.
+        Assert.Equal(Selector.spearIcon!.Transform.Find("Unlocked")!.Owner.GetComponent<UiImage>()!.Color, l.Ui.characterDisc!.Color);
 
         Tap(l, l.Ui.characterContinueButton!.Owner);
         Tap(l, Selector.arrowIcon!);
