@@ -30,22 +30,27 @@ public static class Tweens
     public static Tween Count(int start, int end, float duration, Action<int> setter) =>
         Value(start, end, duration, v => setter((int)MathF.Round(v)));
 
+    /// <summary>A float of a target, through accessors handed the target (static lambdas make it capture nothing).</summary>
+    public static Tween To<TTarget>(TTarget target, Func<TTarget, float> getter, Action<TTarget, float> setter, float end, float duration)
+        where TTarget : class =>
+        Start(new TargetTween<TTarget, float>(target, getter, setter, end, duration, LerpFloat));
+
     public static Tween Move(Transform t, Vector3 end, float duration) =>
-        To(() => t.Position, v => t.Position = v, end, duration).SetTarget(t.Owner);
+        Start(new TargetTween<Transform, Vector3>(t, static t => t.Position, static (t, v) => t.Position = v, end, duration, LerpVector)).SetTarget(t.Owner);
 
     public static Tween MoveLocal(Transform t, Vector3 end, float duration) =>
-        To(() => t.LocalPosition, v => t.LocalPosition = v, end, duration).SetTarget(t.Owner);
+        Start(new TargetTween<Transform, Vector3>(t, static t => t.LocalPosition, static (t, v) => t.LocalPosition = v, end, duration, LerpVector)).SetTarget(t.Owner);
 
     public static Tween Scale(Transform t, Vector3 end, float duration) =>
-        To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t.Owner);
+        Start(new TargetTween<Transform, Vector3>(t, static t => t.LocalScale, static (t, v) => t.LocalScale = v, end, duration, LerpVector)).SetTarget(t.Owner);
 
     public static Tween Scale(Transform t, float end, float duration) => Scale(t, new Vector3(end), duration);
 
     public static Tween Rotate(Transform t, Quaternion end, float duration) =>
-        To(() => t.Rotation, v => t.Rotation = v, end, duration).SetTarget(t.Owner);
+        Start(new TargetTween<Transform, Quaternion>(t, static t => t.Rotation, static (t, v) => t.Rotation = v, end, duration, LerpRotation)).SetTarget(t.Owner);
 
     public static Tween RotateLocal(Transform t, Quaternion end, float duration) =>
-        To(() => t.LocalRotation, v => t.LocalRotation = v, end, duration).SetTarget(t.Owner);
+        Start(new TargetTween<Transform, Quaternion>(t, static t => t.LocalRotation, static (t, v) => t.LocalRotation = v, end, duration, LerpRotation)).SetTarget(t.Owner);
 
     /// <summary>Moves in an arc: straight to the end while rising to the given height and back down.</summary>
     public static Tween Jump(Transform t, Vector3 end, float height, float duration)

@@ -162,8 +162,7 @@ public sealed class Health : Behaviour
 
         if (healthSlider is not null)
         {
-            var slider = healthSlider;
-            Tweens.To(() => slider.Value, v => slider.Value = v, health, 0.15f).SetTarget(slider);
+            Tweens.To(healthSlider, static s => s.Value, static (s, v) => s.Value = v, health, 0.15f).SetTarget(healthSlider);
             ShowNumber(health);
             if ((_scaleTween is null || !_scaleTween.IsActive) && Owner.ChildCount > 0)
                 _scaleTween = Pulse(Owner.GetChild(0).Transform, 1.01f, 0.1f);

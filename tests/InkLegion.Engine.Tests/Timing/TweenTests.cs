@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using InkLegion.Engine;
 
@@ -99,6 +100,45 @@ public class TweenTests
         Assert.Equal(new[] { "moved", "callback" }, log);
         h.RunSeconds(0.3f);
         Assert.Equal(new[] { "moved", "callback", "last", "sequence" }, log);
+    }
+
+    [Fact]
+    public void TweensHandedTheirTargetStartFromItsValueWhenTheyBeginAndCostOnlyTheTween()
+    {
+        using var h = new EngineHarness();
+        var obj = h.Scene.Create("o");
+        var box = new StrongBox<float>(2);
+        var bar = Tweens.To(box, static b => b.Value, static (b, v) => b.Value = v, 10, 1f).SetEase(Ease.Linear).SetDelay(0.5f);
+        var grow = Tweens.Scale(obj.Transform, 3, 1f).SetEase(Ease.Linear).SetDelay(0.5f);
+        box.Value = 6;
+        obj.Transform.LocalScale = new Vector3(2);
+        h.RunSeconds(1f);
+        Assert.Equal(8, box.Value, 1);
+        Assert.Equal(2.5f, obj.Transform.LocalScale.X, 1);
+        h.RunSeconds(0.6f);
+        Assert.Equal(10, box.Value);
+        Assert.Equal(new Vector3(3), obj.Transform.LocalScale);
+        Assert.False(bar.IsActive || grow.IsActive);
+
+        void Start(int _)
+        {
+            Tweens.To(box, static b => b.Value, static (b, v) => b.Value = v, 0, 1f);
+            Tweens.Scale(obj.Transform, 1, 1f);
+        }
+
+        // The same two tweens through captured closures: a closure object and two delegates more each.
+        void Captured(int _)
+        {
+            var t = obj.Transform;
+            Tweens.To(() => box.Value, v => box.Value = v, 0, 1f);
+            Tweens.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.One, 1f).SetTarget(obj);
+        }
+
+        Start(0);
+        Captured(0);
+        long handed = Allocations.Least(Start);
+        long captured = Allocations.Least(Captured);
+        Assert.True(handed + (2 * 64) < captured, $"handed {handed} bytes, captured {captured}");
     }
 
     [Fact]

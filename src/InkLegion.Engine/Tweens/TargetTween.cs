@@ -1,0 +1,31 @@
+namespace InkLegion.Engine;
+
+/// <summary>
+/// A tween of one value of a target, read and written through static accessors that are handed
+/// the target: nothing is captured, so starting one costs the tween alone (a hit starts a bar
+/// tween and a scale pulse on every blow).
+/// </summary>
+public sealed class TargetTween<TTarget, T> : Tween
+    where TTarget : class
+{
+    private readonly TTarget _target;
+    private readonly Func<TTarget, T> _getter;
+    private readonly Action<TTarget, T> _setter;
+    private readonly Func<T, T, float, T> _lerp;
+    private readonly T _end;
+    private T _start = default!;
+
+    internal TargetTween(TTarget target, Func<TTarget, T> getter, Action<TTarget, T> setter, T end, float duration, Func<T, T, float, T> lerp)
+        : base(duration)
+    {
+        _target = target;
+        _getter = getter;
+        _setter = setter;
+        _end = end;
+        _lerp = lerp;
+    }
+
+    protected override void Begin() => _start = _getter(_target);
+
+    protected override void Apply(float p) => _setter(_target, _lerp(_start, _end, p));
+}
