@@ -16,6 +16,9 @@ public static class FieldFraming
     /// <summary>The fraction of the window's width kept free beside the field's near corners.</summary>
     public const float SideMargin = 0.02f;
 
+    /// <summary>How far under the header's edge the highest top is held (a few pixels, in screen units of 2 per height).</summary>
+    public const float Clearance = 0.008f;
+
     /// <summary>The steepest extra tilt a tall window may give the view, in degrees.</summary>
     public const float MaxTilt = 20f;
 
@@ -28,6 +31,12 @@ public static class FieldFraming
     /// </summary>
     public static (Vector3 Position, Quaternion Rotation) Fit(CameraPose designed, FieldRect field, float aspect, float top, float bottom)
     {
+        // A window filled to its width gains nothing in size from leaving out the ground behind
+        // the enemies: only a wide one takes the tight field, held a hair under the header.
+        bool wide = aspect >= 1;
+        if (wide && field.Tight is { } tight)
+            field = tight;
+        float clearance = wide ? Clearance : 0;
         var forward = Vector3.Normalize(designed.LookAt - designed.Position);
         var heading = Vector3.Normalize(new Vector3(forward.X, 0, forward.Z) + new Vector3(0, 0, 1e-6f));
         float pitch = MathF.Asin(Math.Clamp(-forward.Y, -1, 1));
@@ -40,7 +49,7 @@ public static class FieldFraming
         }
 
         var rotation = Tilted(0);
-        var (eye, near) = FitAt(rotation, tan, field, aspect, top, bottom);
+        var (eye, near) = FitAt(rotation, tan, field, aspect, top, bottom, clearance);
         if (near <= nearY + 1e-3f)
             return (eye, rotation);
 
@@ -49,20 +58,29 @@ public static class FieldFraming
         for (int i = 0; i < 30; i++)
         {
             float mid = (lo + hi) / 2;
-            if (FitAt(Tilted(mid), tan, field, aspect, top, bottom).NearY > nearY)
+            if (FitAt(Tilted(mid), tan, field, aspect, top, bottom, clearance).NearY > nearY)
                 lo = mid;
             else
                 hi = mid;
         }
 
         rotation = Tilted(lo);
-        return (FitAt(rotation, tan, field, aspect, top, bottom).Eye, rotation);
+        var (tilted, nearTilted) = FitAt(rotation, tan, field, aspect, top, bottom, clearance);
+        if (nearTilted <= nearY + 1e-3f)
+            return (tilted, rotation);
+
+        // Still ground to spare below at the steepest tilt: raise the eye square to the view
+        // (the size stays) until the near edge sits on the bottom; the far end comes down from
+        // the header and shows the ground behind it.
+        var local = Vector3.Transform(new Vector3(field.CentreX, 0, field.NearZ) - tilted, Quaternion.Inverse(rotation));
+        float rise = local.Y - (nearY * local.Z * tan);
+        return (tilted + (Vector3.Transform(Vector3.UnitY, rotation) * rise), rotation);
     }
 
     /// <summary>The fitted eye at one angle, and where the field's near edge then sits (NDC, -1 bottom).</summary>
-    private static (Vector3 Eye, float NearY) FitAt(Quaternion rotation, float tan, FieldRect field, float aspect, float top, float bottom)
+    private static (Vector3 Eye, float NearY) FitAt(Quaternion rotation, float tan, FieldRect field, float aspect, float top, float bottom, float clearance)
     {
-        float farY = 1 - (2 * top);
+        float farY = 1 - (2 * top) - clearance;
         float nearY = -1 + (2 * bottom);
 
         // The eye lies on the ray that shows the far edge's centre at the band's lower edge;
@@ -134,8 +152,11 @@ public static class FieldFraming
         return (far - (ray * hi), NearOnScreen(hi));
     }
 
-    /// <summary>How far past the draw area's sides and near edge the view keeps ground in sight.</summary>
+    /// <summary>How far past the draw area's sides the view keeps ground in sight.</summary>
     public const float Margin = 1f;
+
+    /// <summary>How much ground the view keeps in front of the draw area's near edge (a stroke starts right at it).</summary>
+    public const float NearMargin = 0.25f;
 
     /// <summary>How high above its feet a warrior's health bar ends (big bodies included), and a final target's.</summary>
     public const float BodyTop = 3.6f;
@@ -143,19 +164,38 @@ public static class FieldFraming
     public const float TargetTop = 6.2f;
 
     /// <summary>
-    /// What stage <paramref name="stage"/> (from 0) must show: its field, and the tops of the
-    /// enemies and final targets in its lane (one standing off to the side is seen anyway).
+    /// What stage <paramref name="stage"/> (from 0) must show: its field from the draw area's near
+    /// edge up to the farthest of its enemies, final targets and castle (the ground behind them
+    /// is not worth the smaller figures), and the tops of those in its lane (one standing off to
+    /// the side is seen anyway), which the view holds under the header.
     /// </summary>
     public static FieldRect StageView(LevelData level, int stage)
     {
         var data = level.Stages[stage];
         var field = FieldOf(level, data.Camera);
+        bool InLane(Vector3 p) => p.X >= field.MinX - Margin && p.X <= field.MaxX + Margin && p.Z <= field.FarZ;
         var tops = data.Enemies.Select(e => e.Position + new Vector3(0, BodyTop, 0))
             .Concat(data.FinalTargets.Select(t => t.Position + new Vector3(0, TargetTop, 0)))
-            .Where(p => p.X >= field.MinX - Margin && p.X <= field.MaxX + Margin && p.Z <= field.FarZ)
+            .Where(InLane)
             .ToList();
-        return field with { Tops = tops };
+        Vector3[] castle = data.Castle is { } c ? [Castle.FrontTop(c)] : [];
+        var tightTops = tops
+            .Concat(data.FinalTargets.Where(t => t.Archers > 0).Select(t => t.Position + new Vector3(0, TowerArchers.CabinFloor + BodyTop, 0)).Where(InLane))
+            .Concat(castle)
+            .ToList();
+        var feet = data.Enemies.Select(e => e.Position.Z)
+            .Concat(data.FinalTargets.Select(t => t.Position.Z))
+            .Concat(data.Castle is { } gate ? [gate.Position.Z] : [])
+            .Where(z => z <= field.FarZ)
+            .ToList();
+        float far = feet.Count > 0 ? MathF.Min(field.FarZ, feet.Max() + Behind) : field.FarZ;
+        float near = field.NearZ + Margin - NearMargin;
+        var tight = field with { NearZ = near, FarZ = MathF.Max(far, near + 1), Tops = tightTops };
+        return field with { Tops = tightTops, Tight = tight };
     }
+
+    /// <summary>How much ground the view keeps behind a stage's farthest body.</summary>
+    public const float Behind = 1f;
 
     /// <summary>
     /// What a stage camera must show: from the near edge of the stage's draw area to the far

@@ -7,7 +7,13 @@ namespace InkLegion.Content;
 /// tops of what stands on it (heads, towers, their health bars), which must stay clear of the
 /// interface's top band as well.
 /// </summary>
-public readonly record struct FieldRect(float MinX, float MaxX, float NearZ, float FarZ, IReadOnlyList<Vector3>? Tops = null)
+public sealed record FieldRect(float MinX, float MaxX, float NearZ, float FarZ, IReadOnlyList<Vector3>? Tops = null)
 {
     public float CentreX => (MinX + MaxX) / 2;
+
+    /// <summary>
+    /// The tighter field a window's height is filled with (a landscape one): from the draw area's
+    /// near edge to the farthest thing standing on the field, with every top the header must clear.
+    /// </summary>
+    public FieldRect? Tight { get; init; }
 }

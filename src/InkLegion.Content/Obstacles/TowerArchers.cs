@@ -10,7 +10,7 @@ namespace InkLegion.Content;
 /// </summary>
 public static class TowerArchers
 {
-    private const float CabinFloor = 2.8f;
+    public const float CabinFloor = 2.8f;
 
     public static void Man(SceneObject tower, int count, EnemiesStages stage, string name)
     {

@@ -19,6 +19,12 @@ public static class Castle
     private static readonly Color[] PlayerFlagColors = { Color.FromHex("#2B59C3"), Color.FromHex("#3CB371"), Color.FromHex("#6FA8FF"), Color.FromHex("#7A4FD6") };
     private static readonly Color[] EnemyFlagColors = { Color.FromHex("#D64545"), Color.FromHex("#E07B1F"), Color.FromHex("#8E2B2B"), Color.FromHex("#C2417E") };
 
+    /// <summary>
+    /// The top of the castle's front (the tips of its tower roofs, above the king on the wall):
+    /// what a view keeps clear of the header. The keep's roof and flag behind may rise into it.
+    /// </summary>
+    public static Vector3 FrontTop(CastlePlacement placement) => placement.Position + new Vector3(0, 8, 0);
+
     public static MainCastle Build(Scene scene, CastlePlacement placement)
     {
         var obj = scene.Create("Castle", placement.Position);

@@ -56,7 +56,8 @@ public static class GiantTemplates
         }
 
         var head = rig.Bone(BipedBones.Head)!;
-        foreach (var hat in GiantHats.Build(head.Owner, p.HeadRadius * 1.25f))
+        // Oversized on purpose: at phone size a hat fitted to the head reads as a speck.
+        foreach (var hat in GiantHats.Build(head.Owner, p.HeadRadius * 1.7f))
         {
             hat.SetActive(false);
             giant.hats.Add(hat);
@@ -85,7 +86,8 @@ public static class GiantTemplates
     /// <summary>A head on a shoulder: a ball with eyes on its own body, held until it is knocked off; its burst is its first child.</summary>
     private static SceneObject SideHead(SceneObject neck, BipedProportions p, float side)
     {
-        float r = p.HeadRadius;
+        // Bigger than the middle head, so each one knocked off is seen at phone size.
+        float r = p.HeadRadius * 1.4f;
         var head = neck.CreateChild(side < 0 ? "Left Head" : "Right Head", new Vector3(side * (p.ShoulderWidth + (r * 0.9f)), p.NeckLength + (r * 0.9f), -0.02f));
         var burst = Effects.Burst(head, "Head Burst", Palette.FoeGiant, 16);
         burst.Owner.Transform.LocalPosition = Vector3.Zero;

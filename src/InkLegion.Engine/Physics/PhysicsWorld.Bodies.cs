@@ -108,7 +108,9 @@ public sealed partial class PhysicsWorld
         {
             Detach(c);
             c.Body = FindBody(c);
-            if (c.IsActiveAndEnabled)
+            // An object switched off tells its own components before its children's: a collider
+            // below it is leaving too, and a body made for it now would be thrown away at once.
+            if (c.IsActiveAndEnabled && !BelowStoppedObject(c.Owner))
                 Attach(c);
         }
     }
@@ -130,6 +132,17 @@ public sealed partial class PhysicsWorld
 
         inertia = mass > 1e-9f ? inertia * (body.Mass / mass) : JSymmetricMatrix.Identity * (0.1f * body.Mass);
         engine.SetMassInertia(inertia, body.Mass);
+    }
+
+    private static bool BelowStoppedObject(SceneObject o)
+    {
+        for (var p = o.Parent; p is not null; p = p.Parent)
+        {
+            if (!p.ActiveInHierarchy)
+                return true;
+        }
+
+        return false;
     }
 
     private static RigidBody? FindBody(Collider c)

@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>Puts a parked trigger's body and shape back where the collider is now; false (and the body gone) when they no longer fit it.</summary>
+    /// <summary>Puts a parked trigger's body and shape back where the collider is now, resized if need be; false (and the body gone) when they no longer fit it.</summary>
     private bool TryUnpark(Collider c)
     {
         if (c.ParkedBody is not { } engine)
@@ -53,7 +53,8 @@ public sealed partial class PhysicsWorld
         Unlist(c);
         ref readonly var v = ref c.Volume;
         var motion = c.Body is null ? MotionType.Static : MotionType.Kinematic;
-        if (!c.IsTrigger || engine.MotionType != motion || shape.SizeDiffers(v))
+        // A weapon whose figure was pulsed by a hit while it waited comes back at its new size.
+        if (!c.IsTrigger || engine.MotionType != motion || (shape.SizeDiffers(v) && !shape.TryResize(v)))
         {
             _world.Remove(engine);
             return false;

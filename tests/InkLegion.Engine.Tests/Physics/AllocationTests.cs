@@ -119,6 +119,80 @@ public sealed class AllocationTests
         Assert.Equal(20, physics.ParkedCount);
     }
 
+    [Fact]
+    public void ABladeSwitchedOnWhileItsFigureIsSwollenReachesAsFarAsTheSwollenFigureInTheBodyItKept()
+    {
+        // The post stands 1.5 from the warrior: the blade reaches 1 at the figure's own size, 2 at double.
+        SceneObject post = null!;
+        Transform model = null!;
+        Collider blade = null!;
+        using var h = new EngineHarness(s =>
+        {
+            post = PhysicsFixture.Capsule(s, "post", new Vector3(0, 0.9f, 1.5f), 0.05f, 8f);
+            post.AddComponent<Blows>();
+            var warrior = PhysicsFixture.Capsule(s, "warrior", new Vector3(0, 0.9f, 0));
+            warrior.Body(kinematic: true);
+            model = PhysicsFixture.Sphere(s, "model", Vector3.Zero, 0.2f, trigger: true, parent: warrior).Transform;
+            blade = PhysicsFixture.Box(s, "blade", new Vector3(0, 0, 0.5f), new Vector3(0.1f, 0.1f, 1f), trigger: true, parent: model.Owner).GetComponent<Collider>()!;
+        });
+        var physics = h.Runtime.Physics;
+        var blows = post.GetComponent<Blows>()!;
+        var heard = new List<int>();
+        void Swing(int swings)
+        {
+            for (int n = 0; n < swings; n++)
+            {
+                blade.Enabled = false;
+                physics.StepOnce();
+                model.LocalScale = new Vector3(n % 2 == 0 ? 2f : 1f);
+                int before = blows.Count;
+                blade.Enabled = true;
+                physics.StepOnce();
+                heard.Add(blows.Count - before);
+            }
+        }
+
+        Swing(2);
+        int bodies = physics.EngineBodyCount;
+        heard.Clear();
+        Assert.Equal(0, Allocations.Least(_ => Swing(4)));
+        Assert.Equal(new[] { 1, 0, 1, 0 }, heard.Take(4));
+        Assert.Equal(bodies, physics.EngineBodyCount);
+    }
+
+    [Fact]
+    public void SwitchingOffAFigureMakesNoBodyForTheVolumesBelowIt()
+    {
+        // The figure's body is told first; its child volumes leave right after, so none may be remade alone
+        // (a static body for the reach volume, parked for good, was what every death used to cost).
+        var figures = new List<SceneObject>();
+        using var h = new EngineHarness(s =>
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                var figure = PhysicsFixture.Capsule(s, $"figure{i}", new Vector3(i * 2, 0.9f, 0));
+                figure.Body(kinematic: true);
+                var model = PhysicsFixture.Sphere(s, "model", Vector3.Zero, 0.5f, trigger: true, parent: figure);
+                PhysicsFixture.Box(s, "blade", new Vector3(0, 0, 0.5f), new Vector3(0.1f, 0.1f, 1f), parent: model);
+                figures.Add(figure);
+            }
+        });
+        var physics = h.Runtime.Physics;
+        physics.StepOnce();
+        int bodies = physics.EngineBodyCount;
+        figures[1].SetActive(false);
+        figures[2].SetActive(false);
+        physics.StepOnce();
+        Assert.Equal(bodies - (2 * 3), physics.EngineBodyCount);
+        Assert.Equal(0, physics.ParkedCount);
+        Assert.Equal(2 * 3, physics.ColliderCount);
+
+        figures[1].SetActive(true);
+        physics.StepOnce();
+        Assert.Equal(bodies - 3, physics.EngineBodyCount);
+        Assert.Equal(3 * 3, physics.ColliderCount);
+    }
+
     /// <summary>Counts the contacts its object hears, keeping nothing.</summary>
     private sealed class Blows : Behaviour
     {

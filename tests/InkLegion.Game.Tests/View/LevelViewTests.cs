@@ -31,24 +31,81 @@ public class LevelViewTests
         var (top, _) = HudLayout.Bands(w, h);
         var camera = host.Runtime.Cameras.Main!;
         var field = FieldFraming.FieldOf(LevelScene.Data(1), LevelScene.Data(1).Stages[0].Camera);
-        var far = camera.WorldToScreenPoint(new Vector3(field.CentreX, 0, field.FarZ), w, h);
-        var nearLeft = camera.WorldToScreenPoint(new Vector3(field.MinX, 0, field.NearZ), w, h);
-        var nearRight = camera.WorldToScreenPoint(new Vector3(field.MaxX, 0, field.NearZ), w, h);
+        // The draw area's near corners (the field runs a margin past its sides and near edge).
+        float nearZ = field.NearZ + FieldFraming.Margin;
+        var nearLeft = camera.WorldToScreenPoint(new Vector3(field.MinX, 0, nearZ), w, h);
+        var nearRight = camera.WorldToScreenPoint(new Vector3(field.MaxX, 0, nearZ), w, h);
 
-        // The far edge sits right under the header, the near corners inside the window...
-        Assert.InRange(far.Y, (top * h) - 2, (top * h) + 2);
+        // The near corners inside the window, below the header...
         foreach (var corner in new[] { nearLeft, nearRight })
         {
             Assert.InRange(corner.X, 0, w);
-            Assert.InRange(corner.Y, far.Y, h + 1);
+            Assert.InRange(corner.Y, top * h, h + 1);
         }
 
         // ...and the field is as large as the window allows: it reaches the bottom or both sides.
-        bool fillsHeight = nearLeft.Y >= h * 0.98f;
+        bool fillsHeight = nearLeft.Y >= h * 0.96f;
         bool fillsWidth = nearLeft.X <= w * 0.03f && nearRight.X >= w * 0.97f;
         Assert.True(fillsHeight || fillsWidth, $"near edge at y {nearLeft.Y:F0}, x {nearLeft.X:F0}..{nearRight.X:F0} of {w}x{h}");
         if (w > h)
             Assert.True(fillsHeight, "a landscape window is filled top to bottom");
+    }
+
+    /// <summary>
+    /// Every stage of every level uses the window: the highest of its enemies' bars, final targets'
+    /// bars and the castle's front sits below the header, just under it or (in a tall window
+    /// filled to its width) lower with the draw area's near edge at the bottom; a landscape
+    /// window is filled from the header to the draw area's near edge, with figures to match.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void EveryStageReachesFromTheHeaderDownToTheDrawAreasNearEdge(int w, int h)
+    {
+        var (top, _) = HudLayout.Bands(w, h);
+        float header = top * h;
+        for (int level = 1; level <= 8; level++)
+        {
+            using var host = OpenLevel(level, w, h);
+            var data = LevelScene.Data(level);
+            var main = host.Runtime.Cameras.Main!;
+            var stages = ScriptsInstance.EnemyDataManagerScript!.stageEnemiesData;
+            var stageCams = ScriptsInstance.cameraMovementScript!.stageCams;
+            var castle = host.Runtime.FindAll<MainCastle>().SingleOrDefault()?.Transform.Find("Tower Roof Left");
+            for (int stage = 0; stage < stages.Count; stage++)
+            {
+                // The view the stage camera gives, held by hand.
+                main.Transform.Position = stageCams[stage].Transform.Position;
+                main.Transform.Rotation = stageCams[stage].Transform.Rotation;
+                main.FieldOfView = stageCams[stage].FieldOfView;
+                string at = $"level {level} stage {stage + 1} at {w}x{h}";
+
+                var tops = stages[stage].totalStageEnemies.Select(e => (e.Name, e.Transform.Position + new Vector3(0, BarTop, 0)))
+                    .Concat(stages[stage].finalEnemiesAndCastles.Select(t => (t.Name, t.Transform.Position + new Vector3(0, TargetBarTop, 0))))
+                    .ToList();
+                if (castle is not null && stage == stages.Count - 1)
+                    tops.Add(("the castle", castle.Position + new Vector3(0, castle.LossyScale.Y / 2, 0)));
+                var (name, highest) = tops.Select(t => (t.Name, Y: main.WorldToScreenPoint(t.Item2, w, h).Y)).MinBy(t => t.Y);
+                Assert.True(highest > header - 1, $"{at}: {name}'s top at y {highest:F0} is under the header (to {header:F0})");
+
+                var look = data.Stages[stage].Camera.LookAt;
+                var draw = data.Ground.Where(g => g.Layer == GameLayers.DrawArea && g.Center.Z <= look.Z).MaxBy(g => g.Center.Z)!;
+                float nearZ = draw.Center.Z - (draw.Size.Y / 2);
+                var near = main.WorldToScreenPoint(new Vector3(draw.Center.X, 0, nearZ), w, h);
+                Assert.True(near.Y <= h, $"{at}: the draw area's near edge at y {near.Y:F0} is off the window");
+
+                // The far end just under the header, or (a tall window, filled to its width) the near edge at the bottom.
+                bool farUnderHeader = highest < header + (0.03f * h);
+                bool nearAtBottom = near.Y >= 0.96f * h;
+                Assert.True(farUnderHeader || nearAtBottom, $"{at}: {name}'s top at y {highest:F0} (the header ends at {header:F0}), the draw area's near edge at y {near.Y:F0}");
+                if (w > h)
+                {
+                    Assert.True(farUnderHeader && nearAtBottom, $"{at}: a landscape window is filled from the header to the bottom");
+                    var body = stages[stage].totalStageEnemies.MinBy(e => e.Transform.Position.Z)!.Transform.Position;
+                    float tall = main.WorldToScreenPoint(body, w, h).Y - main.WorldToScreenPoint(body + new Vector3(0, BarTop, 0), w, h).Y;
+                    Assert.True(tall >= 0.06f * h, $"{at}: the nearest enemy and its bar stand {tall:F0} px tall");
+                }
+            }
+        }
     }
 
     /// <summary>In every stage of level 1 (the last with its watch tower by the field's end).</summary>
