@@ -11,7 +11,7 @@ namespace InkLegion.Desktop;
 public sealed class DesktopInput : IInputSource, IDisposable
 {
     private readonly X11Clicks? _clicks = X11Clicks.TryOpen();
-    private bool _busyLastFrame;
+    private readonly QuickTapTracker _taps = new();
 
     private static readonly (KeyboardKey Native, Key Game)[] Keys =
     {
@@ -34,9 +34,8 @@ public sealed class DesktopInput : IInputSource, IDisposable
         bool up = Raylib.IsMouseButtonReleased(MouseButton.Left);
         bool held = down || Raylib.IsMouseButtonDown(MouseButton.Left);
         var (presses, releases) = _clicks?.Drain() ?? (0, 0);
-        if (QuickTap.Missed(down, up, held, _busyLastFrame, presses, releases, Raylib.IsCursorOnScreen()))
+        if (_taps.Step(down, up, held, presses, releases, Raylib.IsCursorOnScreen()))
             down = up = true;
-        _busyLastFrame = down || up || held;
         state.PointerDown = down;
         state.PointerHeld = held;
         state.PointerUp = up;
