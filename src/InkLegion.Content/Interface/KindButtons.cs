@@ -4,7 +4,7 @@ using InkLegion.Engine;
 namespace InkLegion.Content;
 
 /// <summary>
-/// The warrior-kind buttons along the bottom of the level (sword, bow, spear, with their locks),
+/// The warrior-kind buttons down the left of the level (sword, bow, spear, with their locks),
 /// the introduction that points at a newly unlocked kind, and the panel announcing it.
 /// </summary>
 public static class KindButtons
@@ -13,24 +13,29 @@ public static class KindButtons
     private const float Disc = 126;
     private const float ColumnX = 110;
 
+    /// <summary>The discs' centres below the top of the canvas: hung under the count pills, so a tall window's extra height goes to the field, not between them.</summary>
+    private const float SwordY = -560;
+    private const float ArrowY = -740;
+    private const float SpearY = -920;
+
     public static void Build(SceneObject canvas, SceneObject overlays, StickManSelector selector, UIManager ui)
     {
-        // A column at the left edge, beside the field and above the draw area, which stays whole.
-        (selector.swordIcon, selector.swordIconButton, _) = Kind(canvas, "Sword", 1360, "sword", Palette.Army);
-        (selector.arrowIcon, selector.arrowIconButton, selector.arrowUnlockNumberText) = Kind(canvas, "Arrow", 1180, "bow", Palette.ArmyArcher);
-        (selector.spearIcon, selector.spearIconButton, selector.spearUnlockNumberText) = Kind(canvas, "Spear", 1000, "spear", Palette.ArmySpear);
+        // A column at the left edge under the header, beside the field's far end and clear of the draw area.
+        (selector.swordIcon, selector.swordIconButton, _) = Kind(canvas, "Sword", SwordY, "sword", Palette.Army);
+        (selector.arrowIcon, selector.arrowIconButton, selector.arrowUnlockNumberText) = Kind(canvas, "Arrow", ArrowY, "bow", Palette.ArmyArcher);
+        (selector.spearIcon, selector.spearIconButton, selector.spearUnlockNumberText) = Kind(canvas, "Spear", SpearY, "spear", Palette.ArmySpear);
         // Selected: a white card behind the disc instead of a thin white ring.
         selector.swordOutLineSprite = selector.arrowOutLineSprite = selector.spearOutLineSprite = UiPicture.RoundedRect;
         selector.imageMoveYValue = 16;
 
-        selector.arrowTutorialPanel = Spotlight.Build(overlays, "Arrow Introduction", UiKit.BottomLeft, new Vector2(ColumnX, 1180), Size, "TAP THE ARCHER\n<size=50>TO DRAW ARCHERS</size>", 1);
-        selector.spearTutorialPanel = Spotlight.Build(overlays, "Spear Introduction", UiKit.BottomLeft, new Vector2(ColumnX, 1000), Size, "TAP THE SPEARMAN\n<size=50>TO DRAW SPEARMEN</size>", 1);
+        selector.arrowTutorialPanel = Spotlight.Build(overlays, "Arrow Introduction", UiKit.TopLeft, new Vector2(ColumnX, ArrowY), Size, "TAP THE ARCHER\n<size=50>TO DRAW ARCHERS</size>", 1);
+        selector.spearTutorialPanel = Spotlight.Build(overlays, "Spear Introduction", UiKit.TopLeft, new Vector2(ColumnX, SpearY), Size, "TAP THE SPEARMAN\n<size=50>TO DRAW SPEARMEN</size>", 1);
         UnlockPanel(overlays, ui);
     }
 
     private static (SceneObject Icon, UiButton Button, UiText LevelText) Kind(SceneObject canvas, string name, float y, string icon, Color color)
     {
-        var frame = UiKit.Image(canvas, name + " Button", UiKit.BottomLeft, new Vector2(ColumnX, y), new Vector2(Size, Size), Color.White, UiPicture.Circle, 36, raycast: true);
+        var frame = UiKit.Image(canvas, name + " Button", UiKit.TopLeft, new Vector2(ColumnX, y), new Vector2(Size, Size), Color.White, UiPicture.Circle, 36, raycast: true);
         frame.Owner.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f);
         var button = frame.Owner.AddComponent<UiButton>();
 

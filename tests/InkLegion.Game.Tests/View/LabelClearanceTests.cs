@@ -16,7 +16,7 @@ public class LabelClearanceTests
         var data = new TheoryData<string, int, int>();
         foreach (var screen in new[] { "menu locked", "menu open", "level 1", "level 5", "level 7", "level 8", "fail", "win" })
         {
-            foreach (var (w, h) in new[] { (540, 960), (1280, 720), (2560, 1080) })
+            foreach (var (w, h) in new[] { (540, 960), (1080, 2400), (1280, 720), (2560, 1080) })
                 data.Add(screen, w, h);
         }
 
