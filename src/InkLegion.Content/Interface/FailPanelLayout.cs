@@ -40,8 +40,8 @@ public static class FailPanelLayout
         ui.retryButton = UiKit.Button(card, "Retry Button", UiKit.Bottom, new Vector2(0, 220), new Vector2(520, 140), UiKit.Ink, "RETRY", 60);
         ui.retryButton.Owner.SetActive(false);
 
-        ui.failInkCoinParticle = WinPanelLayout.Flight(canvas, "Rescue Coins Effect", coinCounter, coins.Owner, 8, "coin", UiKit.Gold);
-        ui.noThanksCoinsParticle = WinPanelLayout.Flight(canvas, "Consolation Coins Effect", ui.noThanksButton.Owner, coinCounter, 6, "coin", UiKit.Gold);
+        ui.failInkCoinParticle = UiKit.Flight(canvas, "Rescue Coins Effect", coinCounter, coins.Owner, 8, "coin", UiKit.Gold);
+        ui.noThanksCoinsParticle = UiKit.Flight(canvas, "Consolation Coins Effect", ui.noThanksButton.Owner, coinCounter, 6, "coin", UiKit.Gold);
         panel.SetActive(false);
         ui.failPanel = panel;
     }

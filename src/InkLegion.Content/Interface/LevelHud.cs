@@ -88,14 +88,14 @@ public static class LevelHud
         // The frame rate is a developer aid, not part of the player's screen.
         fps.Owner.SetActive(scene.Runtime.Options.DeveloperMode);
 
-        ui.inkInGameEffect = InkFlight(canvas, "Ink Upgrade Effect", drop.Owner, bar, 14);
+        ui.inkInGameEffect = UiKit.Flight(canvas, "Ink Upgrade Effect", drop.Owner, bar, 14, "ink", UiKit.InkLight);
         var showPulse = bar.AddComponent<UiLoopAnimation>();
         showPulse.Amplitude = 0.05f;
         showPulse.Speed = 2;
         showPulse.Enabled = false;
         ui.inkInGameEffectAnim = showPulse;
-        ui.inkIncrementEffect = InkFlight(canvas, "Ink Increment Effect", inkButton.Owner, bar, 12);
-        ui.inkIncrementParticle = InkFlight(canvas, "Stage Ink Effect", army.Owner, bar, 10);
+        ui.inkIncrementEffect = UiKit.Flight(canvas, "Ink Increment Effect", inkButton.Owner, bar, 12, "ink", UiKit.InkLight);
+        ui.inkIncrementParticle = UiKit.Flight(canvas, "Stage Ink Effect", army.Owner, bar, 10, "ink", UiKit.InkLight);
     }
 
     /// <summary>The stage progress bar under the ink bar, with one marker per stage that lights as it is reached.</summary>
@@ -113,19 +113,5 @@ public static class LevelHud
             lit.Owner.SetActive(false);
             ui.stageFillers.Add(lit);
         }
-    }
-
-    private static UiParticles InkFlight(SceneObject canvas, string name, SceneObject from, SceneObject to, int count)
-    {
-        var obj = canvas.CreateChild(name);
-        obj.Layer = canvas.Layer;
-        obj.AddComponent<UiRect>().Stretch();
-        var p = obj.AddComponent<UiParticles>();
-        p.Source = from.GetComponent<UiRect>();
-        p.Target = to.GetComponent<UiRect>();
-        p.Count = count;
-        p.Picture = UiPicture.Named("ink");
-        p.Color = UiKit.InkLight;
-        return p;
     }
 }

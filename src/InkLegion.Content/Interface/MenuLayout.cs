@@ -50,8 +50,8 @@ public static class MenuLayout
         UiKit.Amount(locked.Owner, "Caption", 130, 680, 110, "OPENS AT LEVEL 4", 48, Color.White, outline: 3);
         menu.inkIncrementButtonLock = locked.Owner;
 
-        ink.inkParticleUpgrade = WinPanelLayout.Flight(canvas, "Ink Upgrade Effect", button.Owner, panel.Transform.Find("Ink Drop")!.Owner, 10, "ink", UiKit.InkLight);
-        menu.inkCoinInc = WinPanelLayout.Flight(canvas, "Ink Coins Effect", coins, button.Owner, 8, "coin", UiKit.Gold);
+        ink.inkParticleUpgrade = UiKit.Flight(canvas, "Ink Upgrade Effect", button.Owner, panel.Transform.Find("Ink Drop")!.Owner, 10, "ink", UiKit.InkLight);
+        menu.inkCoinInc = UiKit.Flight(canvas, "Ink Coins Effect", coins, button.Owner, 8, "coin", UiKit.Gold);
 
         // A callout, not a wall: the press it asks for must reach the button under it.
         var intro = UiKit.Node(canvas, "Ink Intro Panel", UiKit.Center, new Vector2(0, -505), new Vector2(900, 130));

@@ -54,8 +54,8 @@ public static class MilestoneLayout
         triple.Owner.SetActive(false);
         chest.doubleRewardButton = triple;
 
-        chest.fromMilestoneEffect = WinPanelLayout.Flight(winCanvas, "Chest Coins", box.Owner, reward, 12, "coin", UiKit.Gold);
-        chest.milestoneRewardEffect = WinPanelLayout.Flight(winCanvas, "Chest Coins To Balance", reward, coinCounter, 12, "coin", UiKit.Gold);
+        chest.fromMilestoneEffect = UiKit.Flight(winCanvas, "Chest Coins", box.Owner, reward, 12, "coin", UiKit.Gold);
+        chest.milestoneRewardEffect = UiKit.Flight(winCanvas, "Chest Coins To Balance", reward, coinCounter, 12, "coin", UiKit.Gold);
         veil.SetActive(false);
     }
 

@@ -20,17 +20,17 @@ public static class PowerUpBar
         (ui.giantButtonObj, ui.giantButton, ui.giantPowerUpCostText) = Button(canvas, "Giant", 1360, GiantColor, "giant");
         (ui.giantLockObject, ui.giantUnlockText) = Lock(canvas, "Giant", 1360);
         ui.giantTutorial = Tutorial(overlays, "Giant Tutorial", 1360, "A GIANT ZONE!\n<size=48>TAP IT, THEN TAP THE FIELD</size>");
-        ui.giantPowerUpParticle = WinPanelLayout.Flight(canvas, "Giant Coins", coinCounter, ui.giantButtonObj, 8, "coin", UiKit.Gold);
+        ui.giantPowerUpParticle = UiKit.Flight(canvas, "Giant Coins", coinCounter, ui.giantButtonObj, 8, "coin", UiKit.Gold);
 
         (ui.shieldButtonObj, ui.shieldButton, ui.shieldPowerUpCostText) = Button(canvas, "Shield", 1180, ShieldColor, "shield");
         (ui.shieldLockObject, ui.shieldUnlockText) = Lock(canvas, "Shield", 1180);
         ui.shieldTutorial = Tutorial(overlays, "Shield Tutorial", 1180, "SHIELDS!\n<size=48>TAP TO SHIELD YOUR WARRIORS</size>");
-        ui.shieldPowerUpParticle = WinPanelLayout.Flight(canvas, "Shield Coins", coinCounter, ui.shieldButtonObj, 8, "coin", UiKit.Gold);
+        ui.shieldPowerUpParticle = UiKit.Flight(canvas, "Shield Coins", coinCounter, ui.shieldButtonObj, 8, "coin", UiKit.Gold);
 
         (ui.healerButtonObj, ui.healerButton, ui.healerPowerUpCostText) = Button(canvas, "Healer", 1000, Zones.HealerColor, "heart");
         (ui.healerLockObject, ui.healerUnlockText) = Lock(canvas, "Healer", 1000);
         ui.healerTutorial = Tutorial(overlays, "Healer Tutorial", 1000, "A HEALING ZONE!\n<size=48>TAP IT, THEN TAP THE FIELD</size>");
-        ui.healerPowerUpParticle = WinPanelLayout.Flight(canvas, "Healer Coins", coinCounter, ui.healerButtonObj, 8, "coin", UiKit.Gold);
+        ui.healerPowerUpParticle = UiKit.Flight(canvas, "Healer Coins", coinCounter, ui.healerButtonObj, 8, "coin", UiKit.Gold);
 
         InkButton(canvas, overlays, ui, coinCounter);
 
@@ -92,6 +92,6 @@ public static class PowerUpBar
         ui.inkCoinsCostText = Tags(obj);
         var at = rect.AnchoredPosition + ((new Vector2(0.5f) - rect.Pivot) * rect.Size);
         ui.inkTutorial = Spotlight.Build(overlays, "Ink Tutorial", UiKit.BottomRight, at, rect.Size.X + 40, "MORE INK!\n<size=48>TAP FOR EXTRA INK, FREE THIS TIME</size>", -1);
-        ui.inkCoinParticle = WinPanelLayout.Flight(canvas, "Ink Coins", coinCounter, obj, 8, "coin", UiKit.Gold);
+        ui.inkCoinParticle = UiKit.Flight(canvas, "Ink Coins", coinCounter, obj, 8, "coin", UiKit.Gold);
     }
 }

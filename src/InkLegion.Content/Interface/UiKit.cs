@@ -120,4 +120,19 @@ public static class UiKit
     public static Vector2 BottomRight => new(1, 0);
 
     public static Vector2 BottomLeft => new(0, 0);
+
+    /// <summary>Icons that fly from one widget to another (ink to the bar, coins to the counter).</summary>
+    internal static UiParticles Flight(SceneObject canvas, string name, SceneObject from, SceneObject to, int count, string icon, Color color)
+    {
+        var obj = canvas.CreateChild(name);
+        obj.Layer = canvas.Layer;
+        obj.AddComponent<UiRect>().Stretch();
+        var p = obj.AddComponent<UiParticles>();
+        p.Source = from.GetComponent<UiRect>();
+        p.Target = to.GetComponent<UiRect>();
+        p.Count = count;
+        p.Picture = UiPicture.Named(icon);
+        p.Color = color;
+        return p;
+    }
 }

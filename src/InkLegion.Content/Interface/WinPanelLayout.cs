@@ -50,8 +50,8 @@ public static class WinPanelLayout
 
         ui.nextButton = UiKit.Button(card, "Next Button", UiKit.Bottom, new Vector2(0, 60), new Vector2(460, 110), UiKit.Dim, "COLLECT", 50);
 
-        ui.winCoinsEffectFromInk = Flight(canvas, "Ink Coins Effect", card.Transform.Find("Ink Coins")!.Owner, card.Transform.Find("Total")!.Owner, 10, "ink", UiKit.InkLight);
-        ui.winCoinsEffect = Flight(canvas, "Win Coins Effect", multiply.Owner, coinCounter, 16, "coin", UiKit.Gold);
+        ui.winCoinsEffectFromInk = UiKit.Flight(canvas, "Ink Coins Effect", card.Transform.Find("Ink Coins")!.Owner, card.Transform.Find("Total")!.Owner, 10, "ink", UiKit.InkLight);
+        ui.winCoinsEffect = UiKit.Flight(canvas, "Win Coins Effect", multiply.Owner, coinCounter, 16, "coin", UiKit.Gold);
         ui.winCoinsEffect.Owner.SetActive(false);
         panel.SetActive(false);
         ui.winPanel = panel;
@@ -112,19 +112,5 @@ public static class WinPanelLayout
         swing.ResetOnDisable = false;
         ui.multiplierBarMeter = needle;
         ui.multiplierBarMeterAnim = swing;
-    }
-
-    internal static UiParticles Flight(SceneObject canvas, string name, SceneObject from, SceneObject to, int count, string icon, Color color)
-    {
-        var obj = canvas.CreateChild(name);
-        obj.Layer = canvas.Layer;
-        obj.AddComponent<UiRect>().Stretch();
-        var p = obj.AddComponent<UiParticles>();
-        p.Source = from.GetComponent<UiRect>();
-        p.Target = to.GetComponent<UiRect>();
-        p.Count = count;
-        p.Picture = UiPicture.Named(icon);
-        p.Color = color;
-        return p;
     }
 }
