@@ -4,14 +4,7 @@ public class LevelsWinnableTests
 {
     /// <summary>The bot, spending ink with care (and the extra ink when it runs dry), wins every shipped level at its first attempt through real fights.</summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
+    [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
     public void TheBotWinsTheLevelWithInkToSpare(int level)
     {
         using var h = new HeadlessHost();

@@ -5,14 +5,7 @@ namespace InkLegion.Game.Tests;
 public class LevelFileTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
+    [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
     public void ShippedLevelsLoad(int level)
     {
         var data = LevelFile.Load(LevelFile.PathOf(level));
