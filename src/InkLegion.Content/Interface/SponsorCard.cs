@@ -61,7 +61,7 @@ public sealed class SponsorCard : Behaviour
         card.Layer = canvas.Layer;
         card.AddComponent<UiRect>().Stretch();
         UiKit.Blocker(card, "Backdrop", Color.FromHex("#1B2A4A"));
-        UiKit.Text(card, "Sponsored", UiKit.Top, new Vector2(0, -60), new Vector2(900, 60), "SPONSORED", 40, new Color(1, 1, 1, 0.6f));
+        UiKit.Text(card, "Sponsored", UiKit.Top, new Vector2(0, -200), new Vector2(900, 60), "SPONSORED", 40, new Color(1, 1, 1, 0.6f));
         UiKit.Text(card, "Brand", UiKit.Center, new Vector2(0, 520), new Vector2(1000, 130), "QUILL & CO.", 110, UiKit.Gold, outline: 6);
         UiKit.Text(card, "Slogan", UiKit.Center, new Vector2(0, 400), new Vector2(1000, 80), "THE FINEST BATTLE INK", 54, Color.White);
 
@@ -86,7 +86,7 @@ public sealed class SponsorCard : Behaviour
         var ring = UiKit.Image(card, "Countdown Ring", UiKit.TopRight, new Vector2(-40, -40), new Vector2(130, 130), Color.White, UiPicture.Ring);
         var count = UiKit.Caption(ring.Owner, "5", 64, Color.White);
         var close = UiKit.Button(card, "Close Button", UiKit.Bottom, new Vector2(0, 160), new Vector2(560, 150), UiKit.Go, "CLOSE", 66);
-        var skip = UiKit.Button(card, "Skip Button", UiKit.TopLeft, new Vector2(40, -40), new Vector2(330, 100), new Color(1, 1, 1, 0.2f), "SKIP (NO REWARD)", 30);
+        var skip = UiKit.Button(card, "Skip Button", UiKit.TopLeft, new Vector2(40, -40), new Vector2(420, 110), new Color(1, 1, 1, 0.2f), "SKIP (NO REWARD)", 36);
 
         var component = canvas.AddComponent<SponsorCard>();
         component.card = card;

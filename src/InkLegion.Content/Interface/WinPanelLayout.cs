@@ -96,7 +96,8 @@ public static class WinPanelLayout
             var color = m switch { 5 => UiKit.Enemy, 3 => UiKit.Gold, _ => UiKit.InkLight };
             var sector = UiKit.Image(meter, $"Sector x{m} at {mid:0}", UiKit.Center, at, new Vector2(width - 6, 96), color, UiPicture.RoundedRect, 18);
             sector.Owner.GetComponent<UiRect>()!.Rotation = Lean + mid;
-            UiKit.Caption(sector.Owner, "x" + m, 44, Color.White, outline: 3);
+            // The outer x2 tiles are narrower than their caption at full size.
+            UiKit.Caption(sector.Owner, "x" + m, 44, Color.White, outline: 3).ShrinkToFit = true;
         }
 
         // The needle turns about its foot; its picture leans so that angle 0 points at the left end.

@@ -14,15 +14,13 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     public const string FileName = "DejaVuSans-Bold.ttf";
     private static readonly int[] Sizes = { 22, 36, 60, 100 };
 
-    /// <summary>Measured texts: the layout asks for every label every frame, and most labels hold still.</summary>
-    private const int MaxMeasured = 1024;
-
     private readonly Font[] _fonts;
     private readonly bool _own;
-    private readonly Dictionary<(string Text, float Size), Vector2> _measured = new();
+    private readonly MeasureCache _measured;
 
     public FontSet()
     {
+        _measured = new MeasureCache(MeasureNow, FontIndex);
         FontPath = Find();
         if (FontPath is null)
         {
@@ -81,17 +79,19 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     }
 
     /// <summary>The rasterized size that draws this size best: the smallest one at least as big.</summary>
-    public Font Pick(float size)
+    public Font Pick(float size) => _fonts[FontIndex(size)];
+
+    private int FontIndex(float size)
     {
         if (!_own)
-            return _fonts[0];
+            return 0;
         for (int i = 0; i < Sizes.Length; i++)
         {
             if (Sizes[i] >= size * 0.95f)
-                return _fonts[i];
+                return i;
         }
 
-        return _fonts[^1];
+        return Sizes.Length - 1;
     }
 
     /// <summary>Spacing between letters as raylib adds it (the built-in font needs some, DejaVu none).</summary>
@@ -102,14 +102,7 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     /// <summary>Line height for a line whose biggest run has this size.</summary>
     public static float LineHeight(float size) => size * 1.15f;
 
-    public Vector2 Measure(string text, float fontSize)
-    {
-        if (_measured.TryGetValue((text, fontSize), out var known))
-            return known;
-        if (_measured.Count >= MaxMeasured)
-            _measured.Clear();
-        return _measured[(text, fontSize)] = MeasureNow(text, fontSize);
-    }
+    public Vector2 Measure(string text, float fontSize) => _measured.Measure(text, fontSize);
 
     private Vector2 MeasureNow(string text, float fontSize)
     {

@@ -23,6 +23,9 @@ public sealed class UiPainter : IDisposable
     private readonly UiMesh _mesh = new();
     private readonly TextCache _cache = new();
 
+    /// <summary>The one line of a plain label, reused: a health bar's number is drawn at a new size every frame, and parsing it for each size made garbage.</summary>
+    private readonly TextRun[][] _plain = [new TextRun[1]];
+
     public UiPainter(FontSet fonts) => Fonts = fonts;
 
     public FontSet Fonts { get; }
@@ -190,7 +193,7 @@ public sealed class UiPainter : IDisposable
     {
         float y = corner.Y;
         // By index: the parsed lines are shared read-only lists, and a foreach over them would box an enumerator per label.
-        var lines = RichText.Parse(text, size);
+        var lines = PlainLine(text, size) ?? RichText.Parse(text, size);
         for (int l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
@@ -218,6 +221,15 @@ public sealed class UiPainter : IDisposable
 
             y += lineHeight;
         }
+    }
+
+    /// <summary>The text as one run when it is a single line without tags (kept in a reused array), else null.</summary>
+    private TextRun[][]? PlainLine(string text, float size)
+    {
+        if (text.Length == 0 || text.AsSpan().IndexOfAny('<', '\n') >= 0)
+            return null;
+        _plain[0][0] = new TextRun(text, size, null);
+        return _plain;
     }
 
     private void DrawRun(in Placement place, Vector2 local, in TextRun run, Color color, Color outline, float outlineWidth)

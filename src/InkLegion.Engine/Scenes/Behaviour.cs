@@ -51,6 +51,26 @@ public abstract class Behaviour : Component
         return Runtime.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Does what a routine that waits the seconds of game time and then calls the action would
+    /// do (it belongs to this behaviour and stops with it), but hands the action its behaviour
+    /// instead of a captured one and reuses its routine: a death that removes its body later
+    /// allocates nothing. Nothing starts on an inactive object.
+    /// </summary>
+    public void RunAfter<TSelf>(float seconds, Action<TSelf> action)
+        where TSelf : Behaviour
+    {
+        if (!Owner.ActiveInHierarchy || Owner.Runtime is null)
+        {
+            Owner.Runtime?.Log.Warning($"routine not started: '{Owner.Name}' is inactive", GetType().Name);
+            return;
+        }
+
+        if (this is not TSelf self)
+            throw new ArgumentException($"{GetType().Name} is not a {typeof(TSelf).Name}", nameof(action));
+        Runtime.Routines.Delay(self, seconds, action);
+    }
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Owner.Runtime?.Routines.StopAll(this);

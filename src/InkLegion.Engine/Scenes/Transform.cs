@@ -5,6 +5,9 @@ namespace InkLegion.Engine;
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, with the world
 /// pose cached and recomputed only after something above it moved. Holds the hierarchy.
+/// A change marks nothing below it: a read checks the stamps up its chain instead (the local
+/// stamp, the parent it was computed under and that parent's world stamp), so moving a
+/// warrior costs the same whether or not its many bones are read that frame.
 /// A bone that a clip poses, and everything below it, knows that clip's playback: the
 /// playback writes its owed pose before anything of this transform is read or changed.
 /// </summary>
@@ -16,8 +19,17 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
-    private bool _dirty = true;
-    private int _version;
+
+    /// <summary>Bumped by every change of the local pose.</summary>
+    private int _localVersion;
+
+    /// <summary>Bumped every time the cached world pose is recomputed.</summary>
+    private int _worldVersion;
+
+    /// <summary>What the cached world pose was computed from: the local stamp, the parent and its world stamp.</summary>
+    private int _computedLocal = -1;
+    private Transform? _computedParent;
+    private int _computedParentWorld;
 
     /// <summary>The playback that writes this transform's own local pose, if a clip poses it.</summary>
     private ClipPlayback? _posedBy;
@@ -41,7 +53,8 @@ public sealed class Transform
         get
         {
             SyncPose();
-            return _version;
+            Refresh();
+            return _worldVersion;
         }
     }
 
@@ -302,34 +315,41 @@ public sealed class Transform
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
-    private void MarkDirty()
-    {
-        _version++;
-        if (_dirty)
-            return;
-        _dirty = true;
-        foreach (var child in _children)
-            child.MarkDirty();
-    }
+    private void MarkDirty() => _localVersion++;
 
+    /// <summary>Brings the cached world pose up to date with the chain above it (parents first).</summary>
     private void Refresh()
     {
-        if (!_dirty)
+        var parent = Parent;
+        if (parent is not null)
+        {
+            parent.SyncPose();
+            parent.Refresh();
+            if (_computedLocal == _localVersion && _computedParent == parent && _computedParentWorld == parent._worldVersion)
+                return;
+        }
+        else if (_computedLocal == _localVersion && _computedParent is null)
+        {
             return;
+        }
+
         var local = Matrix4x4.CreateScale(_localScale)
             * Matrix4x4.CreateFromQuaternion(_localRotation)
             * Matrix4x4.CreateTranslation(_localPosition);
-        if (Parent is null)
+        if (parent is null)
         {
             _world = local;
             _worldRotation = _localRotation;
         }
         else
         {
-            _world = local * Parent.WorldMatrix;
-            _worldRotation = Quaternion.Normalize(Quaternion.Concatenate(_localRotation, Parent.Rotation));
+            _world = local * parent._world;
+            _worldRotation = Quaternion.Normalize(Quaternion.Concatenate(_localRotation, parent._worldRotation));
         }
 
-        _dirty = false;
+        _computedLocal = _localVersion;
+        _computedParent = parent;
+        _computedParentWorld = parent?._worldVersion ?? 0;
+        _worldVersion++;
     }
 }

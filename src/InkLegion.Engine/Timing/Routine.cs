@@ -2,10 +2,18 @@ using System.Collections;
 
 namespace InkLegion.Engine;
 
-/// <summary>A running routine: an iterator owned by a behaviour, resumed by the frame.</summary>
+/// <summary>
+/// A running routine: an iterator owned by a behaviour, resumed by the frame. A routine that
+/// only waits and then acts (<see cref="Behaviour.RunAfter{TSelf}"/>) has no iterator: it waits
+/// in its own kept wait, and the runner reuses it once it is done, since nobody outside holds it.
+/// </summary>
 public sealed class Routine
 {
     private readonly Stack<IEnumerator> _stack = new();
+    private Wait.ForTime? _delay;
+    private Delegate? _then;
+    private Action<Delegate, Behaviour>? _invoke;
+    private bool _waited;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
@@ -13,7 +21,12 @@ public sealed class Routine
         _stack.Push(body);
     }
 
-    public Behaviour Owner { get; }
+    private Routine(Behaviour owner) => Owner = owner;
+
+    public Behaviour Owner { get; private set; }
+
+    /// <summary>Made by <see cref="Behaviour.RunAfter{TSelf}"/>: reused by the runner once it has ended.</summary>
+    internal bool Reusable => _then is not null;
 
     public bool IsRunning { get; private set; } = true;
 
@@ -25,12 +38,41 @@ public sealed class Routine
 
     public void Stop() => IsRunning = false;
 
+    /// <summary>A routine that waits the seconds of game time and then calls the action with its owner; a spare one is set again.</summary>
+    internal static Routine Delay<TSelf>(Routine? spare, TSelf owner, float seconds, Action<TSelf> then)
+        where TSelf : Behaviour
+    {
+        var routine = spare ?? new Routine(owner);
+        routine.Owner = owner;
+        routine.IsRunning = true;
+        routine.LastStepFrame = -1;
+        routine._waited = false;
+        routine._then = then;
+        routine._invoke = Invoker<TSelf>.Run;
+        if (routine._delay is null)
+            routine._delay = new Wait.ForTime(seconds, realTime: false);
+        else
+            routine._delay.Set(seconds, newRealTime: false);
+        return routine;
+    }
+
+    /// <summary>Lets go of the action and the owner's reach once the routine is kept for reuse.</summary>
+    internal void Clear()
+    {
+        _then = null;
+        _invoke = null;
+        Waiting = null;
+        WaitingFor = null;
+    }
+
     /// <summary>Runs until the next wait; returns false when the routine has ended.</summary>
     internal bool Step(Runtime runtime)
     {
         LastStepFrame = runtime.Time.FrameCount;
         Waiting = null;
         WaitingFor = null;
+        if (_then is not null)
+            return StepDelay(runtime);
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
@@ -69,6 +111,24 @@ public sealed class Routine
         return false;
     }
 
+    /// <summary>The first step starts the wait (as an iterator's first yield would); the next one acts and ends.</summary>
+    private bool StepDelay(Runtime runtime)
+    {
+        if (!IsRunning)
+            return false;
+        if (!_waited)
+        {
+            _waited = true;
+            _delay!.Begin(runtime.Time);
+            Waiting = _delay;
+            return true;
+        }
+
+        runtime.Isolate(this, static r => r._invoke!(r._then!, r.Owner), Owner, "routine");
+        IsRunning = false;
+        return false;
+    }
+
     internal bool ReadyToResume(FrameTime time)
     {
         if (LastStepFrame >= time.FrameCount)
@@ -76,5 +136,12 @@ public sealed class Routine
         if (WaitingFor is not null)
             return !WaitingFor.IsRunning;
         return Waiting is null || Waiting.Done(time);
+    }
+
+    /// <summary>One cached call-through per owner type, so handing the owner over allocates nothing.</summary>
+    private static class Invoker<TSelf>
+        where TSelf : Behaviour
+    {
+        public static readonly Action<Delegate, Behaviour> Run = static (d, o) => ((Action<TSelf>)d)((TSelf)o);
     }
 }

@@ -7,6 +7,7 @@ public sealed class RoutineRunner
 {
     private readonly Runtime _runtime;
     private readonly List<Routine> _routines = new();
+    private readonly Stack<Routine> _spare = new();
 
     internal RoutineRunner(Runtime runtime) => _runtime = runtime;
 
@@ -18,6 +19,17 @@ public sealed class RoutineRunner
         if (routine.Step(_runtime))
             _routines.Add(routine);
         return routine;
+    }
+
+    /// <summary>A routine that waits game seconds and then calls the action with its owner, on a reused routine object.</summary>
+    internal void Delay<TSelf>(TSelf owner, float seconds, Action<TSelf> then)
+        where TSelf : Behaviour
+    {
+        var routine = Routine.Delay(_spare.Count > 0 ? _spare.Pop() : null, owner, seconds, then);
+        if (routine.Step(_runtime))
+            _routines.Add(routine);
+        else
+            Keep(routine);
     }
 
     internal void StopAll(Behaviour owner)
@@ -46,6 +58,23 @@ public sealed class RoutineRunner
             r.Step(_runtime);
         }
 
-        _routines.RemoveAll(r => !r.IsRunning);
+        // In place, keeping the order of the rest; reusable routines wait for reuse.
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning)
+                _routines[kept++] = r;
+            else if (r.Reusable)
+                Keep(r);
+        }
+
+        _routines.RemoveRange(kept, _routines.Count - kept);
+    }
+
+    private void Keep(Routine routine)
+    {
+        routine.Clear();
+        _spare.Push(routine);
     }
 }

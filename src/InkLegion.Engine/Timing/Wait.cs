@@ -21,9 +21,16 @@ public abstract class Wait
 
     internal abstract bool Done(FrameTime time);
 
-    private sealed class ForTime(float seconds, bool realTime) : Wait
+    /// <summary>A wait for seconds; one a routine keeps is set again for each life of the routine.</summary>
+    internal sealed class ForTime(float seconds, bool realTime) : Wait
     {
         private double _until;
+
+        internal void Set(float newSeconds, bool newRealTime)
+        {
+            seconds = newSeconds;
+            realTime = newRealTime;
+        }
 
         internal override void Begin(FrameTime time) =>
             _until = (realTime ? time.RealTime : time.GameTime) + seconds;

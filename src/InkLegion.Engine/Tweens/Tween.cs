@@ -34,6 +34,12 @@ public abstract class Tween
 
     internal bool InSequence { get; set; }
 
+    /// <summary>Counts the lives of a pooled tween: a handle made in an earlier life no longer reaches it.</summary>
+    internal int Generation { get; private set; }
+
+    /// <summary>Kept by the runner for reuse once it is done (nobody outside holds it, only handles).</summary>
+    internal bool Pooled { get; set; }
+
     /// <summary>The frame the tween was made in: that frame's time had already passed, so it first moves in the next.</summary>
     internal int StartFrame { get; set; } = -1;
 
@@ -153,6 +159,34 @@ public abstract class Tween
             IsActive = false;
             _onComplete?.Invoke();
         }
+    }
+
+    /// <summary>Starts a new life of a pooled tween: every setting back to a new tween's.</summary>
+    internal void Renew(float duration)
+    {
+        Duration = MathF.Max(0, duration);
+        Delay = 0;
+        Ease = Easing.Default;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        RealTime = false;
+        Target = null;
+        IsActive = true;
+        Elapsed = 0;
+        InSequence = false;
+        StartFrame = -1;
+        _onStep = null;
+        _onComplete = null;
+        _startedPass = false;
+    }
+
+    /// <summary>A finished pooled tween leaves the runner: its handles go stale, and it lets go of what it pointed at, so it keeps nothing alive while it waits for reuse.</summary>
+    internal virtual void Release()
+    {
+        Generation++;
+        Target = null;
+        _onStep = null;
+        _onComplete = null;
     }
 
     /// <summary>Reads the start value (at the end of the delay).</summary>

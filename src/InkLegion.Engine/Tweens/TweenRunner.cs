@@ -5,6 +5,7 @@ public sealed class TweenRunner
 {
     private readonly Runtime _runtime;
     private readonly List<Tween> _tweens = new();
+    private readonly Dictionary<Type, Stack<Tween>> _spare = new();
 
     internal TweenRunner(Runtime runtime) => _runtime = runtime;
 
@@ -16,14 +17,17 @@ public sealed class TweenRunner
         _tweens.Add(tween);
     }
 
-    internal void Remove(Tween tween) => _tweens.Remove(tween);
+    /// <summary>A pooled tween of this type that finished, for a new life; null when none waits.</summary>
+    internal T? Spare<T>()
+        where T : Tween =>
+        _spare.TryGetValue(typeof(T), out var kept) && kept.Count > 0 ? (T)kept.Pop() : null;
 
     /// <summary>Stops every running tween without completing it.</summary>
     public void KillAll()
     {
         foreach (var t in _tweens)
             t.Kill();
-        _tweens.Clear();
+        Drop(parts: true);
     }
 
     /// <summary>Stops every running tween except those whose target the filter keeps.</summary>
@@ -35,7 +39,7 @@ public sealed class TweenRunner
                 t.Kill();
         }
 
-        _tweens.RemoveAll(t => !t.IsActive);
+        Drop(parts: false);
     }
 
     /// <summary>Kills the running tweens bound to the target.</summary>
@@ -72,6 +76,34 @@ public sealed class TweenRunner
                 tween.Kill();
         }
 
-        _tweens.RemoveAll(t => !t.IsActive || t.InSequence);
+        Drop(parts: true);
+    }
+
+    /// <summary>Removes the finished tweens (and the parts sequences took over) in place, keeping the order of the rest; pooled ones wait for reuse.</summary>
+    private void Drop(bool parts)
+    {
+        int kept = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive && !(parts && t.InSequence))
+            {
+                _tweens[kept++] = t;
+                continue;
+            }
+
+            if (t.Pooled)
+                Keep(t);
+        }
+
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
+    }
+
+    private void Keep(Tween tween)
+    {
+        tween.Release();
+        if (!_spare.TryGetValue(tween.GetType(), out var kept))
+            _spare[tween.GetType()] = kept = new Stack<Tween>();
+        kept.Push(tween);
     }
 }

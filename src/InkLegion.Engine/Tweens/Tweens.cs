@@ -5,8 +5,8 @@ namespace InkLegion.Engine;
 /// <summary>Ways to start tweens on the running runtime.</summary>
 public static class Tweens
 {
-    private static readonly Func<float, float, float, float> LerpFloat = (a, b, t) => a + ((b - a) * t);
-    private static readonly Func<Vector3, Vector3, float, Vector3> LerpVector = Vector3.Lerp;
+    internal static readonly Func<float, float, float, float> LerpFloat = (a, b, t) => a + ((b - a) * t);
+    internal static readonly Func<Vector3, Vector3, float, Vector3> LerpVector = Vector3.Lerp;
     private static readonly Func<Quaternion, Quaternion, float, Quaternion> LerpRotation = Quaternion.Slerp;
     private static readonly Func<Color, Color, float, Color> LerpColor = Color.Lerp;
 
@@ -42,7 +42,10 @@ public static class Tweens
         Start(new TargetTween<Transform, Vector3>(t, static t => t.LocalPosition, static (t, v) => t.LocalPosition = v, end, duration, LerpVector)).SetTarget(t.Owner);
 
     public static Tween Scale(Transform t, Vector3 end, float duration) =>
-        Start(new TargetTween<Transform, Vector3>(t, static t => t.LocalScale, static (t, v) => t.LocalScale = v, end, duration, LerpVector)).SetTarget(t.Owner);
+        Start(new TargetTween<Transform, Vector3>(t, GetScale, SetScale, end, duration, LerpVector)).SetTarget(t.Owner);
+
+    internal static readonly Func<Transform, Vector3> GetScale = static t => t.LocalScale;
+    internal static readonly Action<Transform, Vector3> SetScale = static (t, v) => t.LocalScale = v;
 
     public static Tween Scale(Transform t, float end, float duration) => Scale(t, new Vector3(end), duration);
 
@@ -108,10 +111,11 @@ public static class Tweens
     private static T Start<T>(T tween)
         where T : Tween
     {
-        var runtime = Runtime.Current ?? throw new InvalidOperationException("no runtime is running");
-        runtime.Tweens.Add(tween);
+        Running.Tweens.Add(tween);
         return tween;
     }
+
+    internal static Runtime Running => Runtime.Current ?? throw new InvalidOperationException("no runtime is running");
 
     private sealed class ArcTween(Action begin, Action<float> apply, float duration) : Tween(duration)
     {

@@ -43,7 +43,7 @@ public sealed partial class Player
             if (SceneObject.Exists(p.Owner) && p.Owner.ActiveSelf)
                 p.Owner.SetActive(false);
         }, realTime: true);
-        StartRoutine(DisableObjectFun(timeToDisable));
+        DisableObjectFun(timeToDisable);
     }
 
     /// <summary>Falls 5 units into a hole and is destroyed 2.5 s later.</summary>
@@ -80,7 +80,7 @@ public sealed partial class Player
             if (SceneObject.Exists(Owner))
                 Owner.SetActive(false);
         }, realTime: true, owner: this);
-        StartRoutine(DisableObjectFun(0.5f));
+        DisableObjectFun(0.5f);
     }
 
     public void Victory()
@@ -120,11 +120,8 @@ public sealed partial class Player
 
     public void AnimationDeadFun() => PlayAnimation(AnimationStates.Dead);
 
-    public IEnumerator DisableObjectFun(float timeToDisable)
-    {
-        yield return Wait.Seconds(timeToDisable + 0.5f);
-        Owner.Destroy();
-    }
+    /// <summary>Destroys the body half a second after it is due to be hidden, unless it was switched off first (which stops it, as it stops a routine).</summary>
+    public void DisableObjectFun(float timeToDisable) => RunAfter(timeToDisable + 0.5f, static (Player p) => p.Owner.Destroy());
 
     public IEnumerator PlayerDestroyFun(float timeDelay)
     {

@@ -269,7 +269,7 @@ public sealed class PlayerDataManager : Behaviour
     private void ShowCount()
     {
         if (playersCountText is not null)
-            playersCountText.Text = playersInFieldList.Count.ToString(CultureInfo.InvariantCulture);
+            playersCountText.Text = NumberText.Of(playersInFieldList.Count);
     }
 
     private static void AddOnce(List<SceneObject> list, SceneObject obj)

@@ -300,7 +300,7 @@ public sealed class Enemy : Behaviour
             if (SceneObject.Exists(e.Owner))
                 e.Owner.SetActive(false);
         });
-        StartRoutine(DisableObjectFun(delay));
+        DisableObjectFun(delay);
     }
 
     /// <summary>How long a body of this kind lies before it vanishes.</summary>
@@ -326,11 +326,8 @@ public sealed class Enemy : Behaviour
             Grey(enemyObjectChild.GetChild(0));
     }
 
-    public IEnumerator DisableObjectFun(float deadTime)
-    {
-        yield return Wait.Seconds(deadTime + 0.5f);
-        Owner.Destroy();
-    }
+    /// <summary>Destroys the body half a second after it is due to be hidden, unless it was switched off first (which stops it, as it stops a routine).</summary>
+    public void DisableObjectFun(float deadTime) => RunAfter(deadTime + 0.5f, static (Enemy e) => e.Owner.Destroy());
 
     private void Grey(SceneObject body)
     {

@@ -166,6 +166,6 @@ public sealed class EnemyDataManager : Behaviour
     private void ShowCount()
     {
         if (totalEnemiesCount is not null)
-            totalEnemiesCount.Text = enemiesInList.Count.ToString(CultureInfo.InvariantCulture);
+            totalEnemiesCount.Text = NumberText.Of(enemiesInList.Count);
     }
 }

@@ -38,7 +38,7 @@ public sealed class Health : Behaviour
     private float _totalHealth;
     private float _healthDecreaseVal;
     private bool _dead;
-    private Tween? _scaleTween;
+    private TweenHandle _scaleTween;
 
     public float TotalHealth => _totalHealth;
 
@@ -117,7 +117,7 @@ public sealed class Health : Behaviour
         if (map is null || !map.TryGetValue(kind, out float damage))
             return;
         _healthDecreaseVal = damage;
-        if (modelType == PlayerOrEnemy.EnemyBoss && (_scaleTween is null || !_scaleTween.IsActive))
+        if (modelType == PlayerOrEnemy.EnemyBoss && !_scaleTween.IsActive)
         {
             if (_enemyDataManagerScript is not null && _enemyDataManagerScript.enemiesInList.Count == 0)
                 _healthDecreaseVal *= 3;
@@ -162,9 +162,9 @@ public sealed class Health : Behaviour
 
         if (healthSlider is not null)
         {
-            Tweens.To(healthSlider, static s => s.Value, static (s, v) => s.Value = v, health, 0.15f).SetTarget(healthSlider);
+            PooledTweens.To(healthSlider, static s => s.Value, static (s, v) => s.Value = v, health, 0.15f).SetTarget(healthSlider);
             ShowNumber(health);
-            if ((_scaleTween is null || !_scaleTween.IsActive) && Owner.ChildCount > 0)
+            if (!_scaleTween.IsActive && Owner.ChildCount > 0)
                 _scaleTween = Pulse(Owner.GetChild(0).Transform, 1.01f, 0.1f);
         }
 
@@ -222,10 +222,10 @@ public sealed class Health : Behaviour
         // A body just past zero rounds to -0, which would print as "-0".
         if (shown == 0)
             shown = 0;
-        healthPercent.Text = shown.ToString(CultureInfo.InvariantCulture);
+        healthPercent.Text = NumberText.Of(shown);
     }
 
     /// <summary>Out to the given factor of the present scale and back, with a flash.</summary>
-    private static Tween Pulse(Transform t, float factor, float duration) =>
-        Tweens.Scale(t, t.LocalScale * factor, duration).SetEase(Ease.Flash).SetLoops(2, LoopType.Yoyo);
+    private static TweenHandle Pulse(Transform t, float factor, float duration) =>
+        PooledTweens.Scale(t, t.LocalScale * factor, duration).SetEase(Ease.Flash).SetLoops(2, LoopType.Yoyo);
 }

@@ -1,0 +1,30 @@
+using System.Globalization;
+
+namespace InkLegion.Engine;
+
+/// <summary>
+/// The texts of whole numbers, made once each: a count or a health number shown on a label
+/// changes many times a second in a battle, and a new string every time is garbage.
+/// </summary>
+public static class NumberText
+{
+    private const int Kept = 10000;
+
+    // Filled as asked; two threads filling one slot write equal strings.
+    private static readonly string?[] Positive = new string?[Kept];
+    private static readonly string?[] Negative = new string?[Kept];
+
+    /// <summary>The number as the invariant culture writes it ("-12", "0", "305").</summary>
+    public static string Of(int value)
+    {
+        if (value >= 0 && value < Kept)
+            return Positive[value] ??= value.ToString(CultureInfo.InvariantCulture);
+        if (value < 0 && value > -Kept)
+            return Negative[-value] ??= value.ToString(CultureInfo.InvariantCulture);
+        return value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A float as the invariant culture writes it (negative zero reads "0"), kept when it is a whole number in the kept range.</summary>
+    public static string Of(float value) =>
+        value == MathF.Floor(value) && MathF.Abs(value) < Kept ? Of((int)value) : value.ToString(CultureInfo.InvariantCulture);
+}
