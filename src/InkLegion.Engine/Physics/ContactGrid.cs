@@ -7,8 +7,10 @@ namespace InkLegion.Engine;
 /// a flat grid over the ground plane (cells a couple of figures wide, filled by a counting sort),
 /// so a trigger finds its neighbours by reading a few cells instead of walking the engine's tree.
 /// Colliders wider than a few cells (ground slabs, long deciders) stay out of the cells and are
-/// offered to every trigger. What it offers is a superset of the true contacts: the exact test
-/// decides.
+/// offered to every trigger. Only colliders that some trigger's contact mask takes are filed
+/// (in a melee the figures' reach volumes, wanted by no trigger, stay out of the cells and so
+/// halve what every trigger reads). What it offers is a superset of the contacts the masks let
+/// through: the exact test decides.
 /// </summary>
 internal sealed class ContactGrid
 {
@@ -32,6 +34,9 @@ internal sealed class ContactGrid
     private float _originX;
     private float _originZ;
     private float _inverseCell;
+
+    /// <summary>The categories any trigger's mask takes this step: only colliders of these are filed in cells.</summary>
+    private int _wanted;
 
     /// <summary>What one collider looks like to the pass this step, read once.</summary>
     internal struct Slot
@@ -62,6 +67,7 @@ internal sealed class ContactGrid
     {
         _count = 0;
         _largeCount = 0;
+        _wanted = 0;
         if (_slots.Length < colliders.Count)
             _slots = new Slot[Math.Max(colliders.Count, _slots.Length * 2)];
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
@@ -82,6 +88,8 @@ internal sealed class ContactGrid
             s.Category = c.ContactCategory;
             s.Mask = c.ContactMask;
             s.IsTrigger = c.IsTrigger;
+            if (s.IsTrigger)
+                _wanted |= s.Mask;
             s.IsLarge = s.Max.X - s.Min.X > LargeExtent || s.Max.Z - s.Min.Z > LargeExtent || !float.IsFinite(s.Max.X - s.Min.X + s.Max.Z - s.Min.Z);
             if (s.IsLarge)
             {
@@ -164,6 +172,8 @@ internal sealed class ContactGrid
             s.Z0 = Row(s.Min.Z);
             s.X1 = Column(s.Max.X);
             s.Z1 = Row(s.Max.Z);
+            if ((s.Category & _wanted) == 0)
+                continue;
             for (int z = s.Z0; z <= s.Z1; z++)
             {
                 for (int x = s.X0; x <= s.X1; x++)
@@ -182,7 +192,7 @@ internal sealed class ContactGrid
         for (int i = 0; i < _count; i++)
         {
             ref readonly var s = ref _slots[i];
-            if (s.IsLarge)
+            if (s.IsLarge || (s.Category & _wanted) == 0)
                 continue;
             for (int z = s.Z0; z <= s.Z1; z++)
             {

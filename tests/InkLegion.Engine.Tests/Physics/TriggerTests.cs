@@ -179,7 +179,8 @@ public sealed class TriggerTests
     {
         // Volumes of every shape and size, some far off and some as wide as a field, so the
         // pass's cells, wide volumes and shared cells all take part; the answer is every pair
-        // that holds a trigger and truly overlaps, as a check of all pairs finds them.
+        // that holds a trigger, passes both contact masks and truly overlaps, as a check of all
+        // pairs finds them.
         var all = new List<SceneObject>();
         using var h = new EngineHarness(s =>
         {
@@ -195,6 +196,14 @@ public sealed class TriggerTests
                     _ => PhysicsFixture.Capsule(s, $"c{i}", at, r.Range(0.2f, 0.8f), r.Range(1f, 4f), trigger),
                 };
                 o.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(r.Range(0f, 3f), r.Range(0f, 3f), 0);
+                if (i >= 80)
+                {
+                    // Sorted volumes: no trigger takes category 8, as no figure's trigger takes a reach volume.
+                    var c = o.GetComponent<Collider>()!;
+                    c.ContactCategory = 1 << (i % 4);
+                    c.ContactMask = trigger ? ~8 & ~(1 << (i / 2 % 3)) : ~(1 << (i % 3));
+                }
+
                 all.Add(o);
             }
 
@@ -214,7 +223,8 @@ public sealed class TriggerTests
             foreach (var b in all)
             {
                 var cb = b.GetComponent<Collider>()!;
-                if (a != b && (ca.IsTrigger || cb.IsTrigger) && Volume.Overlaps(ca.Volume, cb.Volume))
+                bool masksAllow = (ca.ContactMask & cb.ContactCategory) != 0 && (cb.ContactMask & ca.ContactCategory) != 0;
+                if (a != b && (ca.IsTrigger || cb.IsTrigger) && masksAllow && Volume.Overlaps(ca.Volume, cb.Volume))
                     expected.Add($"{a.Name}>{b.Name}");
             }
         }
