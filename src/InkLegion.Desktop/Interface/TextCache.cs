@@ -4,22 +4,29 @@ using Raylib_cs;
 namespace InkLegion.Desktop;
 
 /// <summary>
-/// Outlined labels drawn once into a texture and then shown as one quad a frame: an outline
-/// drawn by offsets costs nine passes of glyphs, which a software renderer feels. Textures
-/// are kept premultiplied (so their soft edges blend right) and dropped when unused.
+/// Outlined labels drawn once onto a shared texture page and then shown as one quad a frame:
+/// an outline drawn by offsets costs nine passes of glyphs, which a software renderer feels,
+/// and so does every texture a frame binds, so all kept labels share one page. Labels are
+/// kept premultiplied (so their soft edges blend right) and give their place back when unused.
 /// </summary>
 public sealed class TextCache : IDisposable
 {
+    /// <summary>Width and height of the label page in pixels.</summary>
+    public const int PageSize = 2048;
+
     private const int KeepFrames = 180;
-    private const int MaxEntries = 256;
     private readonly Dictionary<Key, Entry> _entries = new();
     private readonly List<Key> _expired = new();
     private readonly Dictionary<Key, long> _asked = new();
+    private readonly ShelfPacker _packer = new(PageSize, PageSize);
+    private RenderTexture2D _page;
+    private bool _hasPage;
+    private bool _adding;
     private long _frame;
 
     public int Count => _entries.Count;
 
-    /// <summary>Labels drawn into a texture so far (a miss draws one).</summary>
+    /// <summary>Labels drawn onto the page so far (a miss draws one).</summary>
     public int Created { get; private set; }
 
     /// <summary>True when the label is drawn already (asking does not count as a use).</summary>
@@ -27,52 +34,85 @@ public sealed class TextCache : IDisposable
         _entries.ContainsKey(new Key(text, size, color, outline, outlineWidth));
 
     /// <summary>
-    /// Whether a label not kept yet is worth a texture: only once it has stayed the same for
-    /// two frames. A label that changes every frame (a running count) is drawn directly, as
-    /// making its texture would stall the frame every time.
+    /// Whether a label not kept yet is worth a place on the page: only once it has stayed the
+    /// same for two frames. A label that changes every frame (a running count) is drawn
+    /// directly, as drawing it onto the page would stall the frame every time.
     /// </summary>
     public bool Worth(string text, float size, Color color, Color outline, float outlineWidth)
     {
         var key = new Key(text, size, color, outline, outlineWidth);
-        if (_entries.ContainsKey(key))
+        if (_entries.TryGetValue(key, out var kept))
+        {
+            // Asked for again: in use this frame, so making room for new labels leaves it be.
+            kept.LastUsed = _frame;
             return true;
+        }
+
         bool steady = _asked.TryGetValue(key, out long last) && last == _frame - 1;
         _asked[key] = _frame;
         return steady;
     }
 
-    /// <summary>The label's texture, drawing it first if needed; its size is the block plus the outline margin.</summary>
-    /// <remarks>The painter gets its state passed in, so a label already drawn costs no closure.</remarks>
-    public (Texture2D Texture, Vector2 Size, float Margin) Get<TState>(string text, float size, Color color, Color outline, float outlineWidth, TState state, Action<TState, Vector2> paint, Vector2 block)
+    /// <summary>Where a kept label sits on the page (marking it used this frame), or false when it is not kept.</summary>
+    public bool TryGet(string text, float size, Color color, Color outline, float outlineWidth, out LabelSlot slot)
     {
-        var key = new Key(text, size, color, outline, outlineWidth);
-        if (_entries.TryGetValue(key, out var hit))
+        if (!_entries.TryGetValue(new Key(text, size, color, outline, outlineWidth), out var hit))
         {
-            hit.LastUsed = _frame;
-            return (hit.Target.Texture, hit.Size, hit.Margin);
+            slot = default;
+            return false;
         }
 
-        if (_entries.Count >= MaxEntries)
-            Evict(all: true);
-        float margin = MathF.Ceiling(outlineWidth) + 2;
-        var px = new Vector2(MathF.Ceiling(block.X + (2 * margin)), MathF.Ceiling(block.Y + (2 * margin)));
-        var target = Raylib.LoadRenderTexture(Math.Max(1, (int)px.X), Math.Max(1, (int)px.Y));
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        hit.LastUsed = _frame;
+        var p = hit.Place;
 
-        // Drawn over clear black with alpha kept separately, the texture holds premultiplied colour.
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        paint(state, new Vector2(margin, margin));
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        _entries[key] = new Entry(target, px, margin) { LastUsed = _frame };
-        Created++;
-        return (target.Texture, px, margin);
+        // Drawn top-down onto a page that is read bottom-up: the source rectangle is flipped.
+        slot = new LabelSlot(_page.Texture, new Rectangle(p.X, PageSize - p.Y - p.H, p.W, -p.H), new Vector2(p.W, p.H), hit.Margin);
+        return true;
     }
 
-    /// <summary>Ends a frame: labels not shown for a while give their textures back.</summary>
+    /// <summary>
+    /// Draws a new label onto the page; its size is the block plus the outline margin. New labels
+    /// of a frame are drawn one after another and ended with <see cref="EndAdding"/>, so the
+    /// frame switches to the page once. False when it does not fit (it is then drawn straight).
+    /// </summary>
+    /// <remarks>The painter gets its state passed in, so a label already drawn costs no closure.</remarks>
+    public bool Add<TState>(string text, float size, Color color, Color outline, float outlineWidth, TState state, Action<TState, Vector2> paint, Vector2 block)
+    {
+        var key = new Key(text, size, color, outline, outlineWidth);
+        if (_entries.ContainsKey(key))
+            return true;
+        float margin = MathF.Ceiling(outlineWidth) + 2;
+        int w = Math.Max(1, (int)MathF.Ceiling(block.X + (2 * margin)));
+        int h = Math.Max(1, (int)MathF.Ceiling(block.Y + (2 * margin)));
+        if (!Place(w, h, out var place))
+            return false;
+        if (!_adding)
+        {
+            BeginPage();
+            _adding = true;
+        }
+
+        // Only this label's place is cleared and drawn on; the rest of the page stays as it was.
+        Raylib.BeginScissorMode(place.X, place.Y, place.W, place.H);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        paint(state, new Vector2(place.X + margin, place.Y + margin));
+        Raylib.EndScissorMode();
+        _entries[key] = new Entry(place, margin) { LastUsed = _frame };
+        Created++;
+        return true;
+    }
+
+    /// <summary>Ends the labels drawn this frame: drawing goes back to the screen.</summary>
+    public void EndAdding()
+    {
+        if (!_adding)
+            return;
+        _adding = false;
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Ends a frame: labels not shown for a while give their places on the page back.</summary>
     public void EndFrame()
     {
         _frame++;
@@ -92,9 +132,48 @@ public sealed class TextCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values)
-            Raylib.UnloadRenderTexture(e.Target);
         _entries.Clear();
+        _packer.Clear();
+        if (_hasPage)
+            Raylib.UnloadRenderTexture(_page);
+        _hasPage = false;
+    }
+
+    /// <summary>A place on the page: labels not shown this frame make room first, then the whole page if need be.</summary>
+    private bool Place(int w, int h, out PackedRect place)
+    {
+        place = default;
+        if (!_packer.Fits(w, h))
+            return false;
+        if (_packer.TryPlace(w, h, out place))
+            return true;
+        Evict(all: true);
+        if (_packer.TryPlace(w, h, out place))
+            return true;
+        _entries.Clear();
+        _packer.Clear();
+        return _packer.TryPlace(w, h, out place);
+    }
+
+    /// <summary>Switches drawing to the page (made, clear, on first use) with the blending that keeps it premultiplied.</summary>
+    private void BeginPage()
+    {
+        if (!_hasPage)
+        {
+            _page = Raylib.LoadRenderTexture(PageSize, PageSize);
+            Raylib.SetTextureFilter(_page.Texture, TextureFilter.Bilinear);
+            _hasPage = true;
+            Raylib.BeginTextureMode(_page);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        }
+        else
+        {
+            Raylib.BeginTextureMode(_page);
+        }
+
+        // Drawn over clear black with alpha kept separately, the page holds premultiplied colour.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     private void Evict(bool all)
@@ -107,7 +186,7 @@ public sealed class TextCache : IDisposable
 
         foreach (var key in _expired)
         {
-            Raylib.UnloadRenderTexture(_entries[key].Target);
+            _packer.Free(_entries[key].Place);
             _entries.Remove(key);
         }
 
@@ -116,11 +195,9 @@ public sealed class TextCache : IDisposable
 
     private readonly record struct Key(string Text, float Size, Color Color, Color Outline, float OutlineWidth);
 
-    private sealed class Entry(RenderTexture2D target, Vector2 size, float margin)
+    private sealed class Entry(PackedRect place, float margin)
     {
-        public RenderTexture2D Target { get; } = target;
-
-        public Vector2 Size { get; } = size;
+        public PackedRect Place { get; } = place;
 
         public float Margin { get; } = margin;
 

@@ -8,7 +8,7 @@ namespace InkLegion.Desktop;
 /// Paints the interface's draw commands in order over the battlefield. Sprites become
 /// triangles in their own rectangle, are cut by their fill, then turned about their pivot;
 /// text is laid out by lines and runs, outlined by drawing it offset underneath, and kept
-/// as a texture while it does not change. Everything blends premultiplied.
+/// on the shared label page while it does not change. Everything blends premultiplied.
 /// Pivot is a fraction of the rectangle (0,0 top-left, 1,1 bottom-right); rotation is in
 /// degrees, clockwise on screen.
 /// </summary>
@@ -33,8 +33,9 @@ public sealed class UiPainter : IDisposable
     public void Dispose() => _cache.Dispose();
 
     /// <summary>
-    /// Paints the commands. A label seen for the first time is drawn into its texture on the
-    /// spot (that costs a wait for what is queued, once; drawing labels earlier costs more).
+    /// Paints the commands. Labels that have held still long enough are first drawn onto the
+    /// label page, all in one go before anything else (switching to the page waits for what is
+    /// queued, so once a frame at most); the rest of the text is drawn straight.
     /// </summary>
     public void Paint(IReadOnlyList<UiDrawCommand> commands)
     {
@@ -42,44 +43,52 @@ public sealed class UiPainter : IDisposable
         if (commands.Count == 0)
             return;
         Rlgl.DrawRenderBatchActive();
+        AddSteadyLabels(commands);
         Rlgl.DisableBackfaceCulling();
 
-        // The whole interface blends premultiplied, as its cached labels are: no switch per label.
+        // The whole interface blends premultiplied, as its kept labels are: no switch per label.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Clip? clip = null;
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
-            if (c.Color.A <= 0.001f && (c.Kind == UiDrawKind.Sprite || c.OutlineWidth <= 0))
+            if (Invisible(c))
                 continue;
-
-            // A steady new label is drawn into its texture with no clip on (the clip would cut it);
-            // one that keeps changing is drawn straight.
-            bool direct = false;
-            if (c.Kind == UiDrawKind.Text && !string.IsNullOrEmpty(c.Text) && c.FontSize > 0 && !HasLabel(c))
-            {
-                direct = !_cache.Worth(c.Text, c.FontSize, c.Color, c.OutlineColor, c.OutlineWidth);
-                if (!direct)
-                {
-                    clip = SetClip(clip, null);
-                    Label(c);
-                    Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                }
-            }
 
             // Commands inside a scroll view show only within its rectangle.
             clip = SetClip(clip, c.Clipped ? new Clip(c.ClipPosition, c.ClipSize) : null);
-            if (direct)
-                PaintTextDirect(c);
-            else if (c.Kind == UiDrawKind.Text)
-                PaintText(c);
-            else
+            if (c.Kind != UiDrawKind.Text)
                 PaintSprite(c);
+            else if (IsLabel(c) && _cache.TryGet(c.Text!, c.FontSize, c.Color, c.OutlineColor, c.OutlineWidth, out var slot))
+                PaintText(c, slot);
+            else if (IsLabel(c))
+                PaintTextDirect(c);
         }
 
         SetClip(clip, null);
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static bool Invisible(in UiDrawCommand c) => c.Color.A <= 0.001f && (c.Kind == UiDrawKind.Sprite || c.OutlineWidth <= 0);
+
+    private static bool IsLabel(in UiDrawCommand c) => c.Kind == UiDrawKind.Text && !string.IsNullOrEmpty(c.Text) && c.FontSize > 0;
+
+    /// <summary>A label that stays the same is drawn onto the page; one that keeps changing is drawn straight.</summary>
+    private void AddSteadyLabels(IReadOnlyList<UiDrawCommand> commands)
+    {
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (Invisible(c) || !IsLabel(c) || !_cache.Worth(c.Text!, c.FontSize, c.Color, c.OutlineColor, c.OutlineWidth) || HasLabel(c))
+                continue;
+            var block = Fonts.Measure(c.Text!, c.FontSize);
+            var (hx, _) = Alignment(c.Align);
+            var label = new LabelPaint(this, c.Text!, c.FontSize, hx, block.X, c.Color, c.OutlineColor, c.OutlineWidth);
+            _cache.Add(label.Text, label.Size, label.Color, label.Outline, label.OutlineWidth, label, static (l, at) => l.Paint(at), block);
+        }
+
+        _cache.EndAdding();
     }
 
     private static Clip? SetClip(Clip? current, Clip? wanted)
@@ -146,24 +155,23 @@ public sealed class UiPainter : IDisposable
         Rlgl.End();
     }
 
-    private void PaintText(in UiDrawCommand c)
+    private void PaintText(in UiDrawCommand c, in LabelSlot slot)
     {
-        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0)
-            return;
-        var (texture, px, margin, corner) = Label(c);
+        var block = Fonts.Measure(c.Text!, c.FontSize);
+        var (hx, vy) = Alignment(c.Align);
+        var corner = new Vector2((c.Size.X - block.X) * hx, (c.Size.Y - block.Y) * vy);
         var place = new Placement(c);
-        var topLeft = corner - new Vector2(margin);
-        var source = new Rectangle(0, 0, px.X, -px.Y);
+        var topLeft = corner - new Vector2(slot.Margin);
         if (place.Rotation == 0)
         {
             // Unturned labels land on whole pixels so the glyphs stay sharp.
             var at = place.ToScreen(topLeft);
-            Raylib.DrawTextureRec(texture, source, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), Raylib_cs.Color.White);
+            Raylib.DrawTextureRec(slot.Page, slot.Source, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), Raylib_cs.Color.White);
         }
         else
         {
-            var dest = new Rectangle(place.PivotOnScreen.X, place.PivotOnScreen.Y, px.X, px.Y);
-            Raylib.DrawTexturePro(texture, source, dest, place.PivotLocal - topLeft, place.Rotation, Raylib_cs.Color.White);
+            var dest = new Rectangle(place.PivotOnScreen.X, place.PivotOnScreen.Y, slot.Size.X, slot.Size.Y);
+            Raylib.DrawTexturePro(slot.Page, slot.Source, dest, place.PivotLocal - topLeft, place.Rotation, Raylib_cs.Color.White);
         }
     }
 
@@ -179,17 +187,6 @@ public sealed class UiPainter : IDisposable
     }
 
     private bool HasLabel(in UiDrawCommand c) => _cache.Has(c.Text!, c.FontSize, c.Color, c.OutlineColor, c.OutlineWidth);
-
-    /// <summary>The label's texture (drawn now if it is new) and where its block sits in the command's rectangle.</summary>
-    private (Texture2D Texture, Vector2 Size, float Margin, Vector2 Corner) Label(in UiDrawCommand c)
-    {
-        var block = Fonts.Measure(c.Text!, c.FontSize);
-        var (hx, vy) = Alignment(c.Align);
-        var corner = new Vector2((c.Size.X - block.X) * hx, (c.Size.Y - block.Y) * vy);
-        var label = new LabelPaint(this, c.Text!, c.FontSize, hx, block.X, c.Color, c.OutlineColor, c.OutlineWidth);
-        var (texture, px, margin) = _cache.Get(label.Text, label.Size, label.Color, label.Outline, label.OutlineWidth, label, static (l, at) => l.Paint(at), block);
-        return (texture, px, margin, corner);
-    }
 
     /// <summary>Lays the text's lines out in its block (each line aligned on its own) and draws them from a corner.</summary>
     private void PaintLines(in Placement place, Vector2 corner, string text, float size, float hx, float blockWidth, Color color, Color outline, float outlineWidth)
@@ -302,7 +299,7 @@ public sealed class UiPainter : IDisposable
             _sin = MathF.Sin(a);
         }
 
-        /// <summary>Straight onto the target, unturned (labels drawn into their cached texture).</summary>
+        /// <summary>Straight onto the target, unturned (labels drawn onto the label page).</summary>
         public static Placement Flat => new(Vector2.Zero, Vector2.Zero, 0);
 
         public Vector2 PivotLocal { get; }
@@ -318,7 +315,7 @@ public sealed class UiPainter : IDisposable
         }
     }
 
-    /// <summary>What a new label texture is drawn from.</summary>
+    /// <summary>What a new label on the page is drawn from.</summary>
     private readonly record struct LabelPaint(UiPainter Painter, string Text, float Size, float Hx, float BlockWidth, Color Color, Color Outline, float OutlineWidth)
     {
         public void Paint(Vector2 at) => Painter.PaintLines(Placement.Flat, at, Text, Size, Hx, BlockWidth, Color, Outline, OutlineWidth);
