@@ -62,7 +62,7 @@ public static class KindButtons
         ui.characterDisc = disc;
         ui.spearDiscColor = Palette.ArmySpear;
         ui.characterImage = UiKit.Image(disc.Owner, "Portrait", UiKit.Center, Vector2.Zero, new Vector2(180, 180), Color.White, UiPicture.Named("bow"));
-        ui.characterNameText = UiKit.Text(card.Owner, "Name", UiKit.Bottom, new Vector2(0, 215), new Vector2(760, 90), "ARCHER", 70, UiKit.Ink);
+        ui.characterNameText = UiKit.Text(card.Owner, "Name", UiKit.Bottom, new Vector2(0, 255), new Vector2(760, 90), "ARCHER", 70, UiKit.Ink);
         var go = UiKit.Image(card.Owner, "Continue", UiKit.Bottom, new Vector2(0, 100), new Vector2(440, 130), UiKit.Ink, UiPicture.RoundedRect, 60, raycast: true);
         UiKit.Caption(go.Owner, "CONTINUE", 60, Color.White, outline: 3);
         ui.characterContinueButton = go.Owner.AddComponent<UiButton>();

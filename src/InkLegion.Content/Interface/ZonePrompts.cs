@@ -16,7 +16,8 @@ public static class ZonePrompts
 
     private static SceneObject Prompt(SceneObject canvas, string name, string text, Color color)
     {
-        var back = UiKit.Image(canvas, name, UiKit.Center, new Vector2(0, 330), new Vector2(900, 220), UiKit.Shade, UiPicture.RoundedRect, 40);
+        // At the foot of the draw area: higher up it hid the enemy row in wide windows, where the zone is meant to go.
+        var back = UiKit.Image(canvas, name, UiKit.Bottom, new Vector2(0, 130), new Vector2(900, 220), UiKit.Shade, UiPicture.RoundedRect, 40);
         var label = UiKit.Caption(back.Owner, text, 80, color, outline: 6);
         label.RaycastTarget = false;
         back.Owner.AddComponent<UiLoopAnimation>().Amplitude = 0.04f;

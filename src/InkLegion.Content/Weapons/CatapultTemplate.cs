@@ -70,10 +70,10 @@ public static class CatapultTemplate
         float a = Release * MathF.PI / 180;
         catapult.releaseOffset = Pivot + new Vector3(0, (ArmLength * MathF.Sin(a)) + 0.4f, -ArmLength * MathF.Cos(a));
         catapult.tutorialText = Shapes.Hint(root, "Bombs! Keep the army moving", 1.2f);
-        // In front of the catapult, towards the army: above it, the far end of the field lies
-        // under the header in a wide window.
+        // Well in front of the catapult, between its guards and the decider line: above it the far
+        // end of the field lies under the header in a wide window, and nearer it covered the guards.
         var hint = catapult.tutorialText.GetComponent<WorldCanvas>()!;
-        hint.Offset += new Vector3(0, 0, -4.5f);
+        hint.Offset += new Vector3(0, 0, -10.5f);
         return root;
     }
 

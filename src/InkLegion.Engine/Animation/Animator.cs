@@ -14,7 +14,8 @@ public sealed class Animator : Component, IAnimated, IClipEventTarget
 
     private readonly ClipBinder _binder = new();
     private readonly ClipPlayback _playback = new();
-    private readonly List<string> _pending = new();
+    // Room made with the figure: its first trigger in a battle allocates nothing.
+    private readonly List<string> _pending = new(4);
     private AnimatorController? _controller;
     private ControllerState? _state;
     private bool _restartOnEnable;
@@ -146,6 +147,7 @@ public sealed class Animator : Component, IAnimated, IClipEventTarget
 
     private void Restart()
     {
+        _playback.Reserve(_binder.Reserve(_controller!));
         int index = _controller!.DefaultState is { } name ? _controller.StateIndex(name) : -1;
         if (index >= 0)
             Enter(index, 0f);

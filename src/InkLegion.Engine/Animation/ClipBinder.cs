@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace InkLegion.Engine;
 
 /// <summary>
@@ -7,20 +9,41 @@ namespace InkLegion.Engine;
 /// </summary>
 internal sealed class ClipBinder
 {
-    private readonly Dictionary<Clip, Transform?[]> _bound = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Clip, (Transform?[] Bones, bool Bound)> _bound = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Makes room for every clip of the controller when the figure starts, so its first attack or
+    /// fall in a battle allocates nothing; the bones are still found when a clip first plays, as
+    /// before. Returns the most tracks any of its clips has.
+    /// </summary>
+    public int Reserve(AnimatorController controller)
+    {
+        var states = controller.States;
+        int most = 0;
+        for (int i = 0; i < states.Count; i++)
+        {
+            var clip = states[i].Clip;
+            most = Math.Max(most, clip.Tracks.Count);
+            if (!_bound.ContainsKey(clip))
+                _bound[clip] = (new Transform?[clip.Tracks.Count], false);
+        }
+
+        return most;
+    }
 
     public Transform?[] Bind(Clip clip, Transform root, ClipPlayback playback)
     {
-        if (_bound.TryGetValue(clip, out var bones))
-            return bones;
-        bones = new Transform?[clip.Tracks.Count];
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_bound, clip, out _);
+        if (entry.Bound)
+            return entry.Bones;
+        var bones = entry.Bones ?? new Transform?[clip.Tracks.Count];
         for (int i = 0; i < bones.Length; i++)
         {
             bones[i] = Resolve(root, clip.Tracks[i].Path);
             bones[i]?.DrivenBy(playback);
         }
 
-        _bound[clip] = bones;
+        entry = (bones, true);
         return bones;
     }
 

@@ -206,15 +206,20 @@ internal sealed class ClipPlayback
 
     private static float Ease(float t) => t * t * (3f - (2f * t));
 
+    /// <summary>Makes room for the fade pose of clips with this many tracks before the first fade needs it.</summary>
+    public void Reserve(int tracks)
+    {
+        if (_fromRotation.Length >= tracks)
+            return;
+        _fromRotation = new Quaternion[tracks];
+        _fromPosition = new Vector3[tracks];
+        _fromScale = new Vector3[tracks];
+    }
+
     private void TakeFadePose()
     {
         int n = _bones.Length;
-        if (_fromRotation.Length < n)
-        {
-            _fromRotation = new Quaternion[n];
-            _fromPosition = new Vector3[n];
-            _fromScale = new Vector3[n];
-        }
+        Reserve(n);
 
         for (int i = 0; i < n; i++)
         {

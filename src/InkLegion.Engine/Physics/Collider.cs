@@ -126,6 +126,12 @@ public abstract partial class Collider : Component
             Owner.Runtime?.Physics.MarkResized(this);
     }
 
+    protected internal override void OnCreate()
+    {
+        if (!Enabled)
+            Runtime.Physics.Prepare(this);
+    }
+
     protected internal override void OnEnabled() => Runtime.Physics.Add(this);
 
     protected internal override void OnDisabled() => Runtime.Physics.Remove(this);

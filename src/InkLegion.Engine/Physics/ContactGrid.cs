@@ -24,6 +24,7 @@ internal sealed class ContactGrid
     private const int MaxCellsPerSide = 512;
 
     private Slot[] _slots = new Slot[64];
+    private Shape[] _shapes = new Shape[64];
     private int[] _cellStart = new int[1];
     private int[] _cellItems = new int[64];
     private int[] _large = new int[8];
@@ -38,12 +39,13 @@ internal sealed class ContactGrid
     /// <summary>The categories any trigger's mask takes this step: only colliders of these are filed in cells.</summary>
     private int _wanted;
 
-    /// <summary>What one collider looks like to the pass this step, read once.</summary>
+    /// <summary>
+    /// What the pass reads of one collider for every neighbour it looks at, read once a step and
+    /// kept small: a trigger reads dozens of these, and the few whose boxes meet go on to the
+    /// <see cref="Shape"/>.
+    /// </summary>
     internal struct Slot
     {
-        public Collider Collider;
-        public RigidBody? Body;
-        public Volume Volume;
         public Vector3 Min;
         public Vector3 Max;
         public int Id;
@@ -58,9 +60,19 @@ internal sealed class ContactGrid
         public int Z1;
     }
 
+    /// <summary>The rest of a collider's step record: what only a pair whose boxes meet needs.</summary>
+    internal struct Shape
+    {
+        public Collider Collider;
+        public RigidBody? Body;
+        public Volume Volume;
+    }
+
     public int Count => _count;
 
     public ref readonly Slot this[int index] => ref _slots[index];
+
+    public ref readonly Shape ShapeOf(int index) => ref _shapes[index];
 
     /// <summary>Reads every collider that has an engine shape and files it by cell.</summary>
     public void Build(List<Collider> colliders, float margin)
@@ -69,18 +81,23 @@ internal sealed class ContactGrid
         _largeCount = 0;
         _wanted = 0;
         if (_slots.Length < colliders.Count)
+        {
             _slots = new Slot[Math.Max(colliders.Count, _slots.Length * 2)];
+            _shapes = new Shape[_slots.Length];
+        }
+
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (c.Shape is null)
                 continue;
+            ref var shape = ref _shapes[_count];
             ref var s = ref _slots[_count++];
-            s.Collider = c;
-            s.Body = c.Body;
-            s.Volume = c.Volume;
-            s.Volume.Bounds(out var min, out var max);
+            shape.Collider = c;
+            shape.Body = c.Body;
+            shape.Volume = c.Volume;
+            shape.Volume.Bounds(out var min, out var max);
             s.Min = min - new Vector3(margin);
             s.Max = max + new Vector3(margin);
             s.Id = c.Id;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -42,6 +43,34 @@ public sealed partial class PhysicsWorld
         c.ParkIndex = _parked.Count;
         _parked.Add(c);
         return true;
+    }
+
+    /// <summary>
+    /// A trigger made switched off (a weapon's hit volume waits for its figure's first swing) is
+    /// parked at once with a body and shape of its own, made with its figure: the first blows of a
+    /// battle's fresh ranks then make nothing. Nothing happens for one that already has a body or
+    /// sits on a body that can be pushed.
+    /// </summary>
+    internal void Prepare(Collider c)
+    {
+        if (!c.IsTrigger || c.InWorld || c.ParkedBody is not null || c.IsDestroyed)
+            return;
+        var body = FindBody(c);
+        if (body is { IsKinematic: false })
+            return;
+        ref readonly var v = ref c.Volume;
+        var engine = _world.CreateRigidBody();
+        engine.MotionType = body is null ? MotionType.Static : MotionType.Kinematic;
+        engine.AffectedByGravity = false;
+        engine.Position = v.Center;
+        engine.Orientation = v.Rotation;
+        engine.Tag = c;
+        if (engine.MotionType != MotionType.Static)
+            engine.SetActivationState(false);
+        c.ParkedBody = engine;
+        c.ParkedShape = VolumeShape.ForCollider(c, v, Vector3.Zero, Quaternion.Identity, dynamic: false);
+        c.ParkIndex = _parked.Count;
+        _parked.Add(c);
     }
 
     /// <summary>Puts a parked trigger's body and shape back where the collider is now, resized if need be; false (and the body gone) when they no longer fit it.</summary>

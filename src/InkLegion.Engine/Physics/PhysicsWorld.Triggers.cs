@@ -50,13 +50,13 @@ public sealed partial class PhysicsWorld
                         ref readonly var o = ref grid[j];
                         // A pair sharing several cells is taken in the first cell both cover.
                         if (x == Math.Max(x0, o.X0) && z == Math.Max(z0, o.Z0))
-                            Consider(t, o);
+                            Consider(grid, i, j);
                     }
                 }
             }
 
             foreach (int j in grid.Large)
-                Consider(t, grid[j]);
+                Consider(grid, i, j);
         }
 
         var span = CollectionsMarshal.AsSpan(_pairs);
@@ -68,19 +68,23 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Adds the pair when the trigger and the other collider may and do touch.</summary>
-    private void Consider(in ContactGrid.Slot t, in ContactGrid.Slot o)
+    private void Consider(ContactGrid grid, int trigger, int other)
     {
+        ref readonly var t = ref grid[trigger];
+        ref readonly var o = ref grid[other];
         if (o.Id == t.Id || (o.IsTrigger && o.Id < t.Id))
             return;
         if ((t.Mask & o.Category) == 0 || (o.Mask & t.Category) == 0)
             return;
-        if (t.Body is not null && t.Body == o.Body)
-            return;
         if (o.Min.X > t.Max.X || o.Max.X < t.Min.X || o.Min.Y > t.Max.Y || o.Max.Y < t.Min.Y || o.Min.Z > t.Max.Z || o.Max.Z < t.Min.Z)
             return;
-        if (!LayersCollide(t.Layer, o.Layer) || !Volume.Overlaps(t.Volume, o.Volume))
+        if (!LayersCollide(t.Layer, o.Layer))
             return;
-        _pairs.Add(ContactPair.Of(t.Collider, o.Collider));
+        ref readonly var ts = ref grid.ShapeOf(trigger);
+        ref readonly var os = ref grid.ShapeOf(other);
+        if ((ts.Body is not null && ts.Body == os.Body) || !Volume.Overlaps(ts.Volume, os.Volume))
+            return;
+        _pairs.Add(ContactPair.Of(ts.Collider, os.Collider));
     }
 
     /// <summary>Fills the hit list with every shape whose box touches the volume's box.</summary>

@@ -121,7 +121,7 @@ public sealed partial class ParticleEffect : Component
         if (count <= 0 || !IsActiveAndEnabled)
             return;
         if (_particles.Length != Math.Max(0, MaxParticles))
-            Array.Resize(ref _particles, Math.Max(0, MaxParticles));
+            _particles = Runtime.Particles.Resize(_particles, _count, Math.Max(0, MaxParticles));
         _count = Math.Min(_count, _particles.Length);
         var random = Runtime.Random;
         var rotation = Transform.Rotation;
@@ -160,7 +160,12 @@ public sealed partial class ParticleEffect : Component
 
     protected internal override void OnDisabled() => Stop(clear: true);
 
-    protected internal override void OnDestroyed() => Owner.Runtime?.Particles.Remove(this);
+    protected internal override void OnDestroyed()
+    {
+        Owner.Runtime?.Particles.Remove(this, _particles);
+        _particles = [];
+        _count = 0;
+    }
 
     protected internal override void CopyFrom(Component original, CopyMap map)
     {

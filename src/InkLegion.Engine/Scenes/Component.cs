@@ -8,10 +8,22 @@ namespace InkLegion.Engine;
 public abstract class Component
 {
     private bool _enabled = true;
+    private SceneObject _owner = null!;
 
-    public SceneObject Owner { get; internal set; } = null!;
+    /// <summary>The owner's transform, kept here: systems walking thousands of components each step skip a hop through the object.</summary>
+    private Transform _transform = null!;
 
-    public Transform Transform => Owner.Transform;
+    public SceneObject Owner
+    {
+        get => _owner;
+        internal set
+        {
+            _owner = value;
+            _transform = value.Transform;
+        }
+    }
+
+    public Transform Transform => _transform;
 
     /// <summary>The runtime running this component (throws on a template).</summary>
     public Runtime Runtime => Owner.Runtime ?? throw new InvalidOperationException($"'{Owner.Name}' is a template");

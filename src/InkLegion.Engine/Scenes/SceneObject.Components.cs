@@ -46,13 +46,20 @@ public sealed partial class SceneObject
         where T : class
     {
         var list = new List<T>();
+        GetComponents(list);
+        return list;
+    }
+
+    /// <summary>The live components of the type, into the caller's list (cleared first): a check made many times a second keeps one list.</summary>
+    public void GetComponents<T>(List<T> results)
+        where T : class
+    {
+        results.Clear();
         foreach (var c in _components)
         {
             if (c is T t && !c.IsDestroyed)
-                list.Add(t);
+                results.Add(t);
         }
-
-        return list;
     }
 
     /// <summary>The first component of the type on this object or below it (depth first).</summary>

@@ -11,6 +11,9 @@ public sealed partial class Player
     private static readonly Vector3[] ScanPositions = new Vector3[256];
     private static readonly ConcurrentAppendList<int> ScanFound = new(256);
 
+    /// <summary>A target's bodies, read by one check at a time on the frame's thread (a strike aims at them many times a second).</summary>
+    private static readonly List<Collider> TargetBodies = new();
+
     /// <summary>Switches mode: "enemy" starts fighting, "enemyboss" heads for the stage's final targets.</summary>
     public void PlayerMovementDeciderFun(string layerOne)
     {
@@ -146,7 +149,8 @@ public sealed partial class Player
 
     private static bool Reaches(Collider reach, SceneObject target)
     {
-        foreach (var body in target.GetComponents<Collider>())
+        target.GetComponents(TargetBodies);
+        foreach (var body in TargetBodies)
         {
             if (body.Enabled && reach.Overlaps(body))
                 return true;
@@ -323,7 +327,8 @@ public sealed partial class Player
     private Vector3 StrikePoint(SceneObject target)
     {
         var me = Transform.Position;
-        foreach (var body in target.GetComponents<Collider>())
+        target.GetComponents(TargetBodies);
+        foreach (var body in TargetBodies)
         {
             if (body.IsTrigger || !body.Enabled)
                 continue;

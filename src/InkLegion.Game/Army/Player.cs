@@ -91,6 +91,12 @@ public sealed partial class Player : Behaviour
         (_health ??= Owner.GetComponent<Health>())?.PlayerHealthAssign(health);
     }
 
+    protected override void OnCreate()
+    {
+        // Room for every enemy a scan can find, made with the warrior: growing it in its first fights made garbage all through a battle.
+        detectedEnemies.EnsureCapacity(ScanBuffer.Length);
+    }
+
     protected override void OnStart()
     {
         _playerDataManagerScript = ScriptsInstance.PlayerDataManagerScript;

@@ -35,6 +35,9 @@ public class MenuManager : Behaviour
         inkIncrementButtonLock?.SetActive(level < 4);
         _levelNumber = level;
         inkIntroPanel?.SetActive(!SaveData.PowerUpInkFreeMenu && level == 4);
+        // The battle waits for the free upgrade: the button looks it, not only ignores the press.
+        if (battleButton is not null)
+            battleButton.Interactable = !IntroShowing;
     }
 
     /// <summary>Opens the next level a moment after the press (real time).</summary>
@@ -98,6 +101,8 @@ public class MenuManager : Behaviour
         {
             if (IntroShowing)
                 inkIntroPanel!.SetActive(false);
+            if (battleButton is not null)
+                battleButton.Interactable = true;
             SaveData.PowerUpInkFreeMenu = true;
         }
 

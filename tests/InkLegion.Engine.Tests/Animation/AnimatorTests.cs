@@ -172,4 +172,36 @@ public sealed class AnimatorTests
         Assert.Equal(10f, ArmAngle(copy), 2);
         Assert.Equal("dead", animator.CurrentState);
     }
+    private static readonly string[] FirstTurns = { "walk", "swing", "attack", "dead" };
+
+    [Fact]
+    public void AFiguresFirstTurnToEachOfItsStatesAllocatesNothing()
+    {
+        // The first figure goes through every state to warm the code; the second one's first
+        // walk, attack (with a fade) and fall are what a fresh rank of a battle costs.
+        var c = AnimationFixture.Controller();
+        c.AddState("swing", AnimationFixture.Hold("swing", 50f, 0.5f, loop: false), next: "idle", fadeIn: 0.2f);
+        c.AddTrigger("swing", "swing");
+        var models = new List<Animator>();
+        using var h = new EngineHarness(s =>
+        {
+            for (int i = 0; i < 2; i++)
+                models.Add(AnimationFixture.Model(s, c).GetComponent<Animator>()!);
+        });
+        h.RunFrames(2);
+        void Turns(Animator a)
+        {
+            foreach (string trigger in FirstTurns)
+            {
+                a.SetTrigger(trigger);
+                h.RunFrames(3);
+            }
+        }
+
+        Turns(models[0]);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Turns(models[1]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40f, AnimationFixture.ArmAngle(models[1].Owner), 1);
+    }
 }

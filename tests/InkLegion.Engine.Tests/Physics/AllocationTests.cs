@@ -193,6 +193,45 @@ public sealed class AllocationTests
         Assert.Equal(3 * 3, physics.ColliderCount);
     }
 
+    [Fact]
+    public void ABladeMadeSwitchedOffHasItsBodyBeforeItsFirstSwing()
+    {
+        // Three warriors, each with a blade made switched off and a post in its reach: the first two
+        // swing together to warm the code, the third one's first swing is what a fresh rank costs.
+        var blades = new List<Collider>();
+        var posts = new List<Blows>();
+        using var h = new EngineHarness(s =>
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                var post = PhysicsFixture.Capsule(s, $"post{i}", new Vector3(i * 4, 0.9f, 0.8f), 0.05f, 8f);
+                posts.Add(post.AddComponent<Blows>());
+                var warrior = PhysicsFixture.Capsule(s, $"warrior{i}", new Vector3(i * 4, 0.9f, 0));
+                warrior.Body(kinematic: true);
+                var blade = PhysicsFixture.Box(s, "blade", new Vector3(0, 0, 0.5f), new Vector3(0.1f, 0.1f, 1f), trigger: true, parent: warrior).GetComponent<Collider>()!;
+                blade.Enabled = false;
+                blades.Add(blade);
+            }
+        });
+        var physics = h.Runtime.Physics;
+        physics.StepOnce();
+        int bodies = physics.EngineBodyCount;
+        Assert.Equal(3, physics.ParkedCount);
+
+        blades[0].Enabled = blades[1].Enabled = true;
+        physics.StepOnce();
+        blades[0].Enabled = blades[1].Enabled = false;
+        physics.StepOnce();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        blades[2].Enabled = true;
+        physics.StepOnce();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new[] { 1, 1, 1 }, posts.Select(p => p.Count));
+        Assert.Equal(bodies, physics.EngineBodyCount);
+    }
+
     /// <summary>Counts the contacts its object hears, keeping nothing.</summary>
     private sealed class Blows : Behaviour
     {

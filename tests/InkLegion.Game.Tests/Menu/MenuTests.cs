@@ -52,6 +52,7 @@ public class MenuTests
         Assert.Equal(open, menu.inkIncrementButton!.ActiveSelf);
         Assert.Equal(!open, menu.inkIncrementButtonLock!.ActiveSelf);
         Assert.Equal(open, menu.inkIntroPanel!.ActiveSelf);
+        Assert.Equal(!open, menu.battleButton!.IsInteractableInHierarchy);
 
         h.Click(menu.battleButton);
         h.RunSeconds(0.3f);
@@ -60,6 +61,7 @@ public class MenuTests
             return;
         h.Click(menu.inkIncrementButton);
         Assert.False(menu.inkIntroPanel.ActiveSelf);
+        Assert.True(menu.battleButton.IsInteractableInHierarchy);
         h.Click(menu.battleButton);
         h.RunSeconds(0.3f);
         Assert.NotEqual(h.Runtime.Scenes.Count - 1, h.Runtime.Scenes.ActiveIndex);
