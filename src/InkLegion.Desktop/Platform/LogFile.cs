@@ -13,12 +13,16 @@ public sealed class LogFile : IDisposable
     private const long KeepBytes = 2 * 1024 * 1024;
     private StreamWriter? _writer;
 
-    private LogFile(string path, StreamWriter? writer, string? problem)
+    private LogFile(string path, StreamWriter? writer, string? problem, string? keptAside = null)
     {
         Path = path;
         _writer = writer;
         Problem = problem;
+        KeptAside = keptAside;
     }
+
+    /// <summary>Where something that stood in the log's place (a folder, a pipe) was moved, when it was.</summary>
+    public string? KeptAside { get; }
 
     /// <summary>Where the log is written, or would have been.</summary>
     public string Path { get; }
@@ -37,14 +41,21 @@ public sealed class LogFile : IDisposable
         var path = System.IO.Path.Combine(directory, FileName);
         try
         {
-            // Appending to a pipe would wait for a reader for ever.
+            // Appending to a pipe would wait for a reader for ever: whatever is not a file is moved
+            // aside, as the saves are, so that this run and the next have their log.
+            string? aside = null;
             if (RegularFile.KindOf(path) is not (FileKind.Absent or FileKind.Regular))
-                return Unavailable(path, "it is not a regular file");
+            {
+                aside = AtomicFile.KeepAside(path, null);
+                if (aside is null)
+                    return Unavailable(path, "it is not a regular file and could not be moved aside");
+            }
+
             var info = new FileInfo(path);
             if (info.Exists && info.Length > KeepBytes)
                 File.Move(path, System.IO.Path.Combine(directory, "log.old.txt"), overwrite: true);
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            return new LogFile(path, new StreamWriter(stream) { AutoFlush = true }, null);
+            return new LogFile(path, new StreamWriter(stream) { AutoFlush = true }, null, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -66,6 +77,8 @@ public sealed class LogFile : IDisposable
         log.AddSink(Write, replayEarlier: true);
         if (Problem is not null)
             log.Warning($"{Path} is not written: {Problem}", "Desktop");
+        if (KeptAside is not null)
+            log.Warning($"{Path} was not a regular file; kept aside as {KeptAside}", "Desktop");
     }
 
     public void Write(LogEntry entry)

@@ -13,6 +13,9 @@ public sealed class SceneBatches : IDisposable
     /// <summary>Below this many figures one thread is quicker than handing work out.</summary>
     private const int FiguresPerLane = 96;
 
+    /// <summary>Below this many primitives (weapons of about a hundred figures) one thread is quicker.</summary>
+    private const int MeshesPerLane = 192;
+
     public static readonly Color DefaultFigureColor = new(0.2f, 0.45f, 0.95f);
     public static readonly Color DefaultMeshColor = new(0.8f, 0.8f, 0.8f);
 
@@ -21,12 +24,23 @@ public sealed class SceneBatches : IDisposable
     private readonly StampSet _props = new();
     private readonly StampSet[] _lanes = new StampSet[LaneCount];
     private readonly List<FigureRenderer> _figures = new();
+    private readonly List<MeshRenderer> _meshes = new();
+    private readonly Action<int> _stampFigureRun;
+    private readonly Action<int> _stampMeshRun;
+    private int _laneCount = 1;
+    private int _runOf;
     private readonly List<StampBatch> _used = new();
     private Vector3 _eye;
     private SceneView _view;
     private float _aspect = 1;
 
-    /// <summary>Ground height under a point, for the shadows of props (flat ground at 0 until told otherwise).</summary>
+    public SceneBatches()
+    {
+        _stampFigureRun = StampFigureRun;
+        _stampMeshRun = StampMeshRun;
+    }
+
+    /// <summary>Ground height under a point, for the shadows of props (flat ground at 0 until told otherwise); asked from several threads at once.</summary>
     public Func<Vector3, float> GroundHeight { get; set; } = _ => 0f;
 
 
@@ -63,6 +77,7 @@ public sealed class SceneBatches : IDisposable
         Custom.Clear();
         Lines.Clear();
         _figures.Clear();
+        _meshes.Clear();
     }
 
     /// <summary>Sorts every renderer the view may see into the batches; limbs turn to face the eye.</summary>
@@ -83,8 +98,11 @@ public sealed class SceneBatches : IDisposable
                 case FigureRenderer f:
                     _figures.Add(f);
                     break;
+                case MeshRenderer { Shape: PrimitiveShape.Custom } m:
+                    AddMesh(m, _props);
+                    break;
                 case MeshRenderer m:
-                    AddMesh(m);
+                    _meshes.Add(m);
                     break;
                 case LineRenderer l when l.Points.Count >= 2:
                     Lines.Add(l);
@@ -93,6 +111,7 @@ public sealed class SceneBatches : IDisposable
         }
 
         StampFigures();
+        StampMeshes();
     }
 
     /// <summary>
@@ -109,32 +128,59 @@ public sealed class SceneBatches : IDisposable
             if (f.Parts.Count > 0 && MaySee(f))
                 f.Parts[0].From.WriteOwedPose();
         }
-        int lanes = Math.Clamp(_figures.Count / FiguresPerLane, 1, LaneCount);
-        for (int i = 0; i < lanes; i++)
-        {
-            _lanes[i] ??= new StampSet();
-            _lanes[i].Begin(_eye);
-        }
 
-        if (lanes == 1)
-        {
-            StampLane(0, 1);
-            return;
-        }
-
-        Parallel.For(0, lanes, lane => StampLane(lane, lanes));
+        InLanes(_figures.Count, FiguresPerLane, _stampFigureRun);
     }
 
-    private void StampLane(int lane, int lanes)
+    /// <summary>
+    /// Stamps the primitives (props, and the weapons and hats the figures hold) the same way,
+    /// once the figures' bones are up to date: each one's parent is brought up to date here,
+    /// so a lane refreshes only the primitive's own place.
+    /// </summary>
+    private void StampMeshes()
     {
-        int from = _figures.Count * lane / lanes;
-        int to = _figures.Count * (lane + 1) / lanes;
-        var set = _lanes[lane];
-        for (int i = from; i < to; i++)
-            AddFigure(_figures[i], set);
+        foreach (var m in _meshes)
+            _ = m.Transform.Parent?.Position;
+        InLanes(_meshes.Count, MeshesPerLane, _stampMeshRun);
     }
 
-    private void AddMesh(MeshRenderer m)
+    /// <summary>Hands contiguous runs of a list to the lanes: one lane below the given run size, else up to one a core pair.</summary>
+    private void InLanes(int count, int perLane, Action<int> run)
+    {
+        _laneCount = Math.Clamp(count / perLane, 1, LaneCount);
+        _runOf = count;
+        for (int i = 0; i < _laneCount; i++)
+            _lanes[i] ??= StartedLane();
+        if (_laneCount == 1)
+            run(0);
+        else
+            Parallel.For(0, _laneCount, run);
+    }
+
+    private StampSet StartedLane()
+    {
+        var set = new StampSet();
+        set.Begin(_eye);
+        return set;
+    }
+
+    private (int From, int To) Run(int lane) => (_runOf * lane / _laneCount, _runOf * (lane + 1) / _laneCount);
+
+    private void StampFigureRun(int lane)
+    {
+        var (from, to) = Run(lane);
+        for (int i = from; i < to; i++)
+            AddFigure(_figures[i], _lanes[lane]);
+    }
+
+    private void StampMeshRun(int lane)
+    {
+        var (from, to) = Run(lane);
+        for (int i = from; i < to; i++)
+            AddMesh(_meshes[i], _lanes[lane]);
+    }
+
+    private void AddMesh(MeshRenderer m, StampSet set)
     {
         var world = m.Transform.WorldMatrix;
         float sx = new Vector3(world.M11, world.M12, world.M13).Length();
@@ -154,13 +200,13 @@ public sealed class SceneBatches : IDisposable
         }
         else
         {
-            _props.Stamps(ShapeMeshes.For(m.Shape), translucent).Add(world, color, !unlit);
+            set.Stamps(ShapeMeshes.For(m.Shape), translucent).Add(world, color, !unlit);
         }
 
         if (!m.CastShadow)
             return;
         var at = world.Translation;
-        AddShadow(_props, new Vector3(at.X, GroundHeight(at), at.Z), 0.6f * MathF.Max(sx, sz));
+        AddShadow(set, new Vector3(at.X, GroundHeight(at), at.Z), 0.6f * MathF.Max(sx, sz));
     }
 
     private void AddFigure(FigureRenderer f, StampSet set)

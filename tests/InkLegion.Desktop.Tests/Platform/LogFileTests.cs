@@ -26,16 +26,33 @@ public class LogFileTests
     }
 
     [Fact]
+    public void AFolderInTheLogsPlaceIsMovedAsideAndTheLogWrittenAgain()
+    {
+        using var temp = new TempFolder();
+        string path = Path.Combine(temp.Path, LogFile.FileName);
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, "inside"), "kept");
+        var runtime = new Runtime(new RuntimeOptions { DataDirectory = temp.Path });
+        using (var file = LogFile.Open(temp.Path))
+        {
+            Assert.Equal($"The details are in {path}.", file.Where);
+            file.Attach(runtime.Log, new StringWriter());
+        }
+
+        Assert.Contains($"kept aside as {path}.corrupt", File.ReadAllText(path), StringComparison.Ordinal);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(path + ".corrupt", "inside")));
+    }
+
+    [Fact]
     public void ALogThatCannotBeWrittenSaysWhereItWouldHaveBeenAndWhy()
     {
         using var temp = new TempFolder();
-        Directory.CreateDirectory(Path.Combine(temp.Path, LogFile.FileName));
-        using var file = LogFile.Open(temp.Path);
-        Assert.Equal(
-            $"The details are above: the log would have gone to {Path.Combine(temp.Path, LogFile.FileName)}, but it is not a regular file.",
-            file.Where);
-        string ok = Directory.CreateDirectory(Path.Combine(temp.Path, "ok")).FullName;
-        using var good = LogFile.Open(ok);
-        Assert.Equal($"The details are in {Path.Combine(ok, LogFile.FileName)}.", good.Where);
+        // A file where the data folder should be: nothing can be created under it.
+        string notFolder = Path.Combine(temp.Path, "not-a-folder");
+        File.WriteAllText(notFolder, "");
+        using var file = LogFile.Open(notFolder);
+        Assert.StartsWith(
+            $"The details are above: the log would have gone to {Path.Combine(notFolder, LogFile.FileName)}, but it could not be opened: ",
+            file.Where, StringComparison.Ordinal);
     }
 }

@@ -74,7 +74,7 @@ public class SceneViewTests
     }
 
     [Fact]
-    public void AnArmyStampedOnSeveralThreadsHasEveryFigureOnce()
+    public void AnArmyStampedOnSeveralThreadsHasEveryFigureAndWeaponOnce()
     {
         const int count = 500;
         var runtime = new Runtime(new RuntimeOptions());
@@ -85,7 +85,7 @@ public class SceneViewTests
                 // Under one parent, as the game's rosters keep them.
                 var army = s.Create("Army");
                 for (int i = 0; i < count; i++)
-                    Figure(s, new Vector3((i % 25) - 12, 0, 5 + (i / 25)), army);
+                    Figure(s, new Vector3((i % 25) - 12, 0, 5 + (i / 25)), army, armed: true);
             }),
         });
         runtime.Scenes.LoadNow(0);
@@ -104,9 +104,27 @@ public class SceneViewTests
             .Distinct()
             .Count();
         Assert.Equal(count, starts);
+
+        // Each figure's blade and guard, once each and where its hand holds it.
+        Assert.Equal(2 * count, batches.Count(MeshShape.Cube, translucent: false));
+        var parts = batches.Used(MeshShape.Cube, translucent: false)
+            .SelectMany(b => b.Buffer.Chunks.SelectMany((c, i) => Enumerable.Range(0, b.Buffer.CopiesIn(i)).Select(k => Centre(c.Positions.AsSpan(k * b.Buffer.Corners.Length, b.Buffer.Corners.Length)))))
+            .Select(p => (MathF.Round(p.X, 2), MathF.Round(p.Y, 2), MathF.Round(p.Z, 2)))
+            .ToHashSet();
+        Assert.Equal(2 * count, parts.Count);
+        Assert.Contains((-12f, 1.6f, 5.3f), parts);
+        Assert.Contains((-12f, 1.6f, 5.05f), parts);
     }
 
-    private static void Figure(Scene scene, Vector3 at, SceneObject? parent = null)
+    private static Vector3 Centre(ReadOnlySpan<Vector3> corners)
+    {
+        var sum = Vector3.Zero;
+        foreach (var c in corners)
+            sum += c;
+        return sum / corners.Length;
+    }
+
+    private static void Figure(Scene scene, Vector3 at, SceneObject? parent = null, bool armed = false)
     {
         var root = scene.Create("Figure", at);
         if (parent is not null)
@@ -115,5 +133,17 @@ public class SceneViewTests
         var chest = hips.CreateChild("Chest", new Vector3(0, 0.5f, 0));
         var f = root.CreateChild("Body").AddComponent<FigureRenderer>();
         f.Parts.Add(new FigurePart(hips.Transform, chest.Transform, 0.1f, FigurePartShape.Limb));
+        if (!armed)
+            return;
+
+        // A sword in the hand, its blade and guard on a grip object, as the weapon builder makes them.
+        var hand = chest.CreateChild("Hand", new Vector3(0, 0.2f, 0));
+        var grip = hand.CreateChild("Weapon");
+        foreach (var (name, z) in new[] { ("Blade", 0.3f), ("Guard", 0.05f) })
+        {
+            var part = grip.CreateChild(name, new Vector3(0, 0, z));
+            part.Transform.LocalScale = new Vector3(0.04f, 0.01f, 0.1f);
+            part.AddComponent<MeshRenderer>().Shape = PrimitiveShape.Cube;
+        }
     }
 }
