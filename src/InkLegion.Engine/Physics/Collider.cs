@@ -126,17 +126,13 @@ public abstract partial class Collider : Component
             Owner.Runtime?.Physics.MarkResized(this);
     }
 
-    protected internal override void OnCreate()
-    {
-        if (!Enabled)
-            Runtime.Physics.Prepare(this);
-    }
+    protected internal override void OnCreate() => Runtime.Physics.Made(this);
 
     protected internal override void OnEnabled() => Runtime.Physics.Add(this);
 
     protected internal override void OnDisabled() => Runtime.Physics.Remove(this);
 
-    protected internal override void OnDestroyed() => Owner.Runtime?.Physics.DropParked(this);
+    protected internal override void OnDestroyed() => Owner.Runtime?.Physics.Gone(this);
 
     protected internal override void CopyFrom(Component original, CopyMap map)
     {
