@@ -13,6 +13,8 @@ public abstract partial class Collider : Component
     private bool _isTrigger;
     private int _volumeVersion = int.MinValue;
     private Volume _volume;
+    private Vector3 _boundsMin;
+    private Vector3 _boundsMax;
 
     /// <summary>The volume's centre in the object's local space.</summary>
     public Vector3 Center
@@ -102,11 +104,23 @@ public abstract partial class Collider : Component
             if (v != _volumeVersion)
             {
                 _volume = ComputeVolume(Transform);
+                _volume.Bounds(out _boundsMin, out _boundsMax);
                 _volumeVersion = v;
             }
 
             return ref _volume;
         }
+    }
+
+    /// <summary>The world volume as last brought up to date by <see cref="Volume"/> (the trigger pass reads it after its own refresh).</summary>
+    internal ref readonly Volume LastVolume => ref _volume;
+
+    /// <summary>The box around the world volume, kept with it: the trigger pass reads every collider's box each step.</summary>
+    internal void Bounds(out Vector3 min, out Vector3 max)
+    {
+        _ = ref Volume;
+        min = _boundsMin;
+        max = _boundsMax;
     }
 
     /// <summary>Builds the world volume from the transform (sizes scaled by its lossy scale).</summary>
