@@ -96,20 +96,19 @@ public abstract partial class Collider : Component
     internal int SyncedVersion { get; set; } = int.MinValue;
 
     /// <summary>The world volume, recomputed only when the transform or a setting changed.</summary>
-    internal ref readonly Volume Volume
-    {
-        get
-        {
-            int v = Transform.Version;
-            if (v != _volumeVersion)
-            {
-                _volume = ComputeVolume(Transform);
-                _volume.Bounds(out _boundsMin, out _boundsMax);
-                _volumeVersion = v;
-            }
+    internal ref readonly Volume Volume => ref VolumeAt(Transform.Version);
 
-            return ref _volume;
+    /// <summary>The world volume for a transform version just read (saves reading it twice).</summary>
+    internal ref readonly Volume VolumeAt(int version)
+    {
+        if (version != _volumeVersion)
+        {
+            _volume = ComputeVolume(Transform);
+            _volume.Bounds(out _boundsMin, out _boundsMax);
+            _volumeVersion = version;
         }
+
+        return ref _volume;
     }
 
     /// <summary>The world volume as last brought up to date by <see cref="Volume"/> (the trigger pass reads it after its own refresh).</summary>
