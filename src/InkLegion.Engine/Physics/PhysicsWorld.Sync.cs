@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            ref readonly var v = ref c.Volume;
+            ref readonly var v = ref c.VolumeAt(version);
             if (c.Shape!.SizeDiffers(v))
             {
                 if (!TryResizeTrigger(c, v))
