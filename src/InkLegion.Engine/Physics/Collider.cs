@@ -13,6 +13,8 @@ public abstract partial class Collider : Component
     private bool _isTrigger;
     private int _volumeVersion = int.MinValue;
     private Volume _volume;
+    private Vector3 _boundsMin;
+    private Vector3 _boundsMax;
 
     /// <summary>The volume's centre in the object's local space.</summary>
     public Vector3 Center
@@ -94,19 +96,30 @@ public abstract partial class Collider : Component
     internal int SyncedVersion { get; set; } = int.MinValue;
 
     /// <summary>The world volume, recomputed only when the transform or a setting changed.</summary>
-    internal ref readonly Volume Volume
-    {
-        get
-        {
-            int v = Transform.Version;
-            if (v != _volumeVersion)
-            {
-                _volume = ComputeVolume(Transform);
-                _volumeVersion = v;
-            }
+    internal ref readonly Volume Volume => ref VolumeAt(Transform.Version);
 
-            return ref _volume;
+    /// <summary>The world volume for a transform version just read (saves reading it twice).</summary>
+    internal ref readonly Volume VolumeAt(int version)
+    {
+        if (version != _volumeVersion)
+        {
+            _volume = ComputeVolume(Transform);
+            _volume.Bounds(out _boundsMin, out _boundsMax);
+            _volumeVersion = version;
         }
+
+        return ref _volume;
+    }
+
+    /// <summary>The world volume as last brought up to date by <see cref="Volume"/> (the trigger pass reads it after its own refresh).</summary>
+    internal ref readonly Volume LastVolume => ref _volume;
+
+    /// <summary>The box around the world volume, kept with it: the trigger pass reads every collider's box each step.</summary>
+    internal void Bounds(out Vector3 min, out Vector3 max)
+    {
+        _ = ref Volume;
+        min = _boundsMin;
+        max = _boundsMax;
     }
 
     /// <summary>Builds the world volume from the transform (sizes scaled by its lossy scale).</summary>
@@ -126,17 +139,13 @@ public abstract partial class Collider : Component
             Owner.Runtime?.Physics.MarkResized(this);
     }
 
-    protected internal override void OnCreate()
-    {
-        if (!Enabled)
-            Runtime.Physics.Prepare(this);
-    }
+    protected internal override void OnCreate() => Runtime.Physics.Made(this);
 
     protected internal override void OnEnabled() => Runtime.Physics.Add(this);
 
     protected internal override void OnDisabled() => Runtime.Physics.Remove(this);
 
-    protected internal override void OnDestroyed() => Owner.Runtime?.Physics.DropParked(this);
+    protected internal override void OnDestroyed() => Owner.Runtime?.Physics.Gone(this);
 
     protected internal override void CopyFrom(Component original, CopyMap map)
     {

@@ -60,12 +60,11 @@ internal sealed class ContactGrid
         public int Z1;
     }
 
-    /// <summary>The rest of a collider's step record: what only a pair whose boxes meet needs.</summary>
+    /// <summary>The rest of a collider's step record: what only a pair whose boxes meet needs (the volume stays on the collider, refreshed by the build).</summary>
     internal struct Shape
     {
         public Collider Collider;
         public RigidBody? Body;
-        public Volume Volume;
     }
 
     public int Count => _count;
@@ -96,8 +95,7 @@ internal sealed class ContactGrid
             ref var s = ref _slots[_count++];
             shape.Collider = c;
             shape.Body = c.Body;
-            shape.Volume = c.Volume;
-            shape.Volume.Bounds(out var min, out var max);
+            c.Bounds(out var min, out var max);
             s.Min = min - new Vector3(margin);
             s.Max = max + new Vector3(margin);
             s.Id = c.Id;

@@ -77,7 +77,8 @@ public sealed partial class PhysicsWorld
     {
         if (body.Colliders.Count == 0)
             return;
-        var colliders = body.Colliders.ToArray();
+        // A pooled copy: the list changes as each collider leaves, and every death takes a body off.
+        using var colliders = Snapshot<Collider>.Of(body.Colliders);
         foreach (var c in colliders)
             Detach(c);
         if (body.IsKinematic)
@@ -103,7 +104,8 @@ public sealed partial class PhysicsWorld
 
     internal void RemoveBody(RigidBody body)
     {
-        var colliders = body.Colliders.ToArray();
+        // A pooled copy: the list changes as each collider leaves, and every death takes a body off.
+        using var colliders = Snapshot<Collider>.Of(body.Colliders);
         foreach (var c in colliders)
         {
             Detach(c);

@@ -6,13 +6,15 @@ public sealed partial class PhysicsWorld
 {
     /// <summary>
     /// Which overlapping shapes the broad phase keeps as pairs at all. Fixed per shape (a change
-    /// of kind makes a new shape): triggers never, two bodies that cannot be pushed never.
+    /// of kind makes a new shape): triggers never, two bodies that cannot be pushed never. The
+    /// engine asks this for every overlap of a moved box in its tree, thousands a step in a crowd:
+    /// the tests run in the order that most often decides without reading the second shape.
     /// </summary>
     private static bool PairWorthKeeping(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
-        a is VolumeShape sa && b is VolumeShape sb
-        && sa.RigidBody != sb.RigidBody
-        && !sa.IsTrigger && !sb.IsTrigger
-        && (sa.IsDynamic || sb.IsDynamic);
+        a is VolumeShape sa && !sa.IsTrigger
+        && b is VolumeShape sb && !sb.IsTrigger
+        && (sa.IsDynamic || sb.IsDynamic)
+        && sa.RigidBody != sb.RigidBody;
 
     /// <summary>
     /// Which pairs reach the solver this step: layers are read now; limbs of one figure skip

@@ -7,6 +7,7 @@ namespace InkLegion.Engine;
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _parked = new();
+    private int _triggersMade;
 
     /// <summary>Triggers switched off that keep their engine body for the next switch-on.</summary>
     internal int ParkedCount => _parked.Count;
@@ -148,7 +149,24 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>A parked trigger's object is gone: its kept body leaves the engine.</summary>
+    /// <summary>A collider is made: room to park every trigger there is grows as they are made (so a battle's deaths grow no list), and one made switched off is parked.</summary>
+    internal void Made(Collider c)
+    {
+        if (c.IsTrigger)
+            _parked.EnsureCapacity(++_triggersMade);
+        if (!c.Enabled)
+            Prepare(c);
+    }
+
+    /// <summary>A collider's object is gone: it no longer counts, and a kept body leaves the engine.</summary>
+    internal void Gone(Collider c)
+    {
+        if (c.IsTrigger && _triggersMade > 0)
+            _triggersMade--;
+        DropParked(c);
+    }
+
+    /// <summary>A parked trigger's kept body leaves the engine.</summary>
     internal void DropParked(Collider c)
     {
         if (c.ParkedBody is not { } engine)

@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            ref readonly var v = ref c.Volume;
+            ref readonly var v = ref c.VolumeAt(version);
             if (c.Shape!.SizeDiffers(v))
             {
                 if (!TryResizeTrigger(c, v))
@@ -66,7 +66,10 @@ public sealed partial class PhysicsWorld
             }
 
             engine.Velocity = delta * invDt;
-            engine.AngularVelocity = TurnRate(engine.Orientation, v.Rotation, invDt);
+            // A trigger ball never touches the solver and looks the same however it is turned:
+            // its spin would change nothing (a solid ball's spin still reaches its contacts).
+            if (!c.IsTrigger || v.Kind != VolumeKind.Sphere)
+                engine.AngularVelocity = TurnRate(engine.Orientation, v.Rotation, invDt);
             c.Driving = true;
         }
 

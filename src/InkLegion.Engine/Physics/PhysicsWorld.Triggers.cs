@@ -82,7 +82,7 @@ public sealed partial class PhysicsWorld
             return;
         ref readonly var ts = ref grid.ShapeOf(trigger);
         ref readonly var os = ref grid.ShapeOf(other);
-        if ((ts.Body is not null && ts.Body == os.Body) || !Volume.Overlaps(ts.Volume, os.Volume))
+        if ((ts.Body is not null && ts.Body == os.Body) || !Volume.Overlaps(ts.Collider.LastVolume, os.Collider.LastVolume))
             return;
         _pairs.Add(ContactPair.Of(ts.Collider, os.Collider));
     }

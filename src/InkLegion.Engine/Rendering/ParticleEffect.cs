@@ -150,7 +150,13 @@ public sealed partial class ParticleEffect : Component
         }
     }
 
-    protected internal override void OnCreate() => Runtime.Particles.Add(this);
+    protected internal override void OnCreate()
+    {
+        Runtime.Particles.Add(this);
+        // A burst-only effect (a figure's death, a power-up) takes its store with its figure, so the burst costs nothing when it plays.
+        if (EmissionRate <= 0 && MaxParticles > 0)
+            _particles = Runtime.Particles.Resize(_particles, 0, MaxParticles);
+    }
 
     protected internal override void OnEnabled()
     {

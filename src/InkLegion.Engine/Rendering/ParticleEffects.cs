@@ -8,6 +8,9 @@ public sealed partial class ParticleEffects
 
     // The particle stores of gone effects, by size: a body's death burst takes the store of one that finished.
     private readonly Dictionary<int, Stack<Particle[]>> _spare = new();
+
+    // How many stores of each size were ever made.
+    private readonly Dictionary<int, int> _out = new();
     private bool _removed;
 
     internal ParticleEffects(Runtime runtime) => _runtime = runtime;
@@ -33,19 +36,38 @@ public sealed partial class ParticleEffects
     /// <summary>An effect's store at a new size, its first live particles kept; the old store waits for reuse.</summary>
     internal Particle[] Resize(Particle[] store, int live, int size)
     {
-        var grown = _spare.TryGetValue(size, out var kept) && kept.Count > 0 ? kept.Pop() : new Particle[size];
+        var kept = SpareOf(size);
+        Particle[] grown;
+        if (kept.Count > 0)
+        {
+            grown = kept.Pop();
+        }
+        else
+        {
+            grown = new Particle[size];
+            // Room to keep every store of this size there is, made with it: a battle's deaths then grow no pool.
+            kept.EnsureCapacity(kept.Count + CountOut(size) + 1);
+            _out[size] = CountOut(size) + 1;
+        }
+
         Array.Copy(store, grown, Math.Min(live, size));
         Keep(store);
         return grown;
     }
 
+    private int CountOut(int size) => _out.TryGetValue(size, out int n) ? n : 0;
+
+    private Stack<Particle[]> SpareOf(int size)
+    {
+        if (!_spare.TryGetValue(size, out var kept))
+            _spare[size] = kept = new Stack<Particle[]>();
+        return kept;
+    }
+
     private void Keep(Particle[] store)
     {
-        if (store.Length == 0)
-            return;
-        if (!_spare.TryGetValue(store.Length, out var kept))
-            _spare[store.Length] = kept = new Stack<Particle[]>();
-        kept.Push(store);
+        if (store.Length > 0)
+            SpareOf(store.Length).Push(store);
     }
 
     internal void Advance(float gameDelta)

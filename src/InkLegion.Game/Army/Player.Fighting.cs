@@ -14,12 +14,13 @@ public sealed partial class Player
     /// <summary>A target's bodies, read by one check at a time on the frame's thread (a strike aims at them many times a second).</summary>
     private static readonly List<Collider> TargetBodies = new();
 
+    /// <summary>The layers a mode switch adds to the warrior's and its model's masks (read, never kept, by both).</summary>
+    private static readonly List<int> DeciderLayers = new(2);
+
     /// <summary>Switches mode: "enemy" starts fighting, "enemyboss" heads for the stage's final targets.</summary>
     public void PlayerMovementDeciderFun(string layerOne)
     {
         int layer = Runtime.Layers.NameToLayer(layerOne);
-        var forWarrior = new List<int> { layer, _enemyTopLayerNum };
-        var forModel = new List<int> { layer, _enemyTopLayerNum };
         if (layerOne == GameLayers.Enemy)
         {
             playerStop = true;
@@ -41,8 +42,13 @@ public sealed partial class Player
             NavMeshObjectAssignFun(false, null);
         }
 
-        PlayerLayerDeciderFun(forWarrior);
-        playerChildScript?.PlayersLayerDeciderFun(forModel);
+        // Filled only now: the choice above may come back here for the boss layer first.
+        var layers = DeciderLayers;
+        layers.Clear();
+        layers.Add(layer);
+        layers.Add(_enemyTopLayerNum);
+        PlayerLayerDeciderFun(layers);
+        playerChildScript?.PlayersLayerDeciderFun(layers);
     }
 
     public void PlayerLayerDeciderFun(List<int> layerNumbers)

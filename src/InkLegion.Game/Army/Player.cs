@@ -95,12 +95,16 @@ public sealed partial class Player : Behaviour
     {
         // Room for every enemy a scan can find, made with the warrior: growing it in its first fights made garbage all through a battle.
         detectedEnemies.EnsureCapacity(ScanBuffer.Length);
+        // Room for the enemies in its reach at once, too.
+        insideTheRange.EnsureCapacity(16);
     }
 
     protected override void OnStart()
     {
         _playerDataManagerScript = ScriptsInstance.PlayerDataManagerScript;
         _enemyDataManagerScript = ScriptsInstance.EnemyDataManagerScript;
+        // Room for every enemy of the stage to fall: growing it through a battle made garbage in every fight.
+        _removedElementsList.EnsureCapacity(_enemyDataManagerScript?.enemiesInList.Count ?? 0);
         _gameManager = ScriptsInstance.GameManagerScript;
         if (Owner.ChildCount > 0)
         {

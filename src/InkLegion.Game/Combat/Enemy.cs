@@ -44,6 +44,9 @@ public sealed class Enemy : Behaviour
     public NavAgent? navMeshObject;
     public SceneObject? destinationObject;
     public float navmeshSpeed;
+    /// <summary>Warriors a fighting enemy usually has after it at once, and in its reach.</summary>
+    private const int DetectedRoom = 64, ReachRoom = 16;
+
     public List<SceneObject> detectedPlayers = new();
     public List<SceneObject> insideTheRange = new();
     public SceneObject? nearestPlayer;
@@ -60,6 +63,9 @@ public sealed class Enemy : Behaviour
 
     protected override void OnStart()
     {
+        // Room made with the enemy for the warriors a fight brings: growing these through a battle made garbage in every fight.
+        detectedPlayers.EnsureCapacity(DetectedRoom);
+        insideTheRange.EnsureCapacity(ReachRoom);
         _enemyDataManagerScript = Runtime.FindFirst<EnemyDataManager>();
         _gameManagerScript = Runtime.FindFirst<GameManager>();
         _playerDataManagerScript = Runtime.FindFirst<PlayerDataManager>();

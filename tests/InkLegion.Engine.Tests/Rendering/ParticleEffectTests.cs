@@ -199,4 +199,40 @@ public class ParticleEffectTests
         Assert.Equal(7, copy.ParticleCount);
         Assert.Equal(Vector3.One, copy.Particles[0].Position);
     }
+    [Fact]
+    public void ABurstTakesItsStoreWithItsFigureAndAFinishedBurstsStoreServesTheNext()
+    {
+        var bursts = new List<ParticleEffect>();
+        using var h = new EngineHarness(s =>
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                var e = Effect(s, new Vector3(i * 3, 1, 0));
+                e.MaxParticles = 20;
+                bursts.Add(e);
+            }
+        });
+        h.RunFrames(1);
+
+        // The first death burst warms the code; the second one's burst costs nothing.
+        bursts[0].Play();
+        h.RunFrames(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bursts[1].Play();
+        h.RunFrames(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, bursts[1].ParticleCount);
+
+        // A finished burst that goes leaves its store to the next effect of that size.
+        bursts[0].Detach();
+        h.RunSeconds(1f);
+        Assert.False(SceneObject.Exists(bursts[0].Owner));
+        var stream = h.Scene.Create("stream").AddComponent<ParticleEffect>();
+        stream.MaxParticles = 20;
+        stream.EmissionRate = 100;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        stream.Emit(5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(5, stream.ParticleCount);
+    }
 }
