@@ -31,8 +31,7 @@ public sealed class SceneBatches : IDisposable
     private int _runOf;
     private readonly List<StampBatch> _used = new();
     private Vector3 _eye;
-    private SceneView _view;
-    private float _aspect = 1;
+    private ViewVolume _volume;
 
     public SceneBatches()
     {
@@ -83,8 +82,7 @@ public sealed class SceneBatches : IDisposable
     /// <summary>Sorts every renderer the view may see into the batches; limbs turn to face the eye.</summary>
     public void Gather(Runtime runtime, in SceneView view, float aspect)
     {
-        _view = view;
-        _aspect = aspect;
+        _volume = new ViewVolume(view, aspect);
         _eye = view.Position;
         Clear();
         var renderers = runtime.Renderers;
@@ -188,7 +186,7 @@ public sealed class SceneBatches : IDisposable
         float sz = new Vector3(world.M31, world.M32, world.M33).Length();
 
         // A primitive fits its unit box, so its largest scale is more than the ball around it.
-        if (m.Shape != PrimitiveShape.Custom && !_view.MaySee(world.Translation, MathF.Max(sx, MathF.Max(sy, sz)), _aspect))
+        if (m.Shape != PrimitiveShape.Custom && !_volume.MaySee(world.Translation, MathF.Max(sx, MathF.Max(sy, sz))))
             return;
         var color = m.Material?.Color ?? DefaultMeshColor;
         bool unlit = m.Material?.Unlit ?? false;
@@ -217,8 +215,7 @@ public sealed class SceneBatches : IDisposable
         var rotation = f.Transform.Rotation;
 
         float scale = Scale(f.Transform.LossyScale);
-
-        if (!MaySee(f))
+        if (!MaySee(f, scale))
             return;
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
@@ -275,10 +272,11 @@ public sealed class SceneBatches : IDisposable
     }
 
     /// <summary>A figure stands about two of its units tall around its origin; a ragdoll strays a little further.</summary>
-    private bool MaySee(FigureRenderer f)
+    private bool MaySee(FigureRenderer f) => MaySee(f, Scale(f.Transform.LossyScale));
+
+    private bool MaySee(FigureRenderer f, float scale)
     {
-        float scale = Scale(f.Transform.LossyScale);
-        return _view.MaySee(f.Transform.Position + (Vector3.UnitY * scale), 2.5f * scale, _aspect);
+        return _volume.MaySee(f.Transform.Position + (Vector3.UnitY * scale), 2.5f * scale);
     }
 
     /// <summary>Thickness is in the figure's own units, so a scaled-up giant has thick limbs too.</summary>

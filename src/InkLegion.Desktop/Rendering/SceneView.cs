@@ -34,18 +34,7 @@ public readonly record struct SceneView(Vector3 Position, Quaternion Rotation, f
     /// False only when a ball of the given radius lies wholly outside the view (behind the eye,
     /// beyond the far plane, or off a side): what is sure to be unseen need not be drawn.
     /// </summary>
-    public bool MaySee(Vector3 centre, float radius, float aspect)
-    {
-        var local = Vector3.Transform(centre - Position, Quaternion.Inverse(Rotation));
-        if (local.Z < Near - radius || local.Z > Far + radius)
-            return false;
-        float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        float tanX = tan * aspect;
-
-        // Distance to a side plane through the eye: the slack a ball needs there grows with the plane's slope.
-        return MathF.Abs(local.X) - (local.Z * tanX) <= radius * MathF.Sqrt(1 + (tanX * tanX))
-            && MathF.Abs(local.Y) - (local.Z * tan) <= radius * MathF.Sqrt(1 + (tan * tan));
-    }
+    public bool MaySee(Vector3 centre, float radius, float aspect) => new ViewVolume(this, aspect).MaySee(centre, radius);
 
     /// <summary>World to eye space, in raylib's layout.</summary>
     public Matrix4x4 ViewMatrix() =>
