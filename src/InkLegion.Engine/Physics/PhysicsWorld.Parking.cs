@@ -84,11 +84,15 @@ public sealed partial class PhysicsWorld
         ref readonly var v = ref c.Volume;
         var motion = c.Body is null ? MotionType.Static : MotionType.Kinematic;
         // A weapon whose figure was pulsed by a hit while it waited comes back at its new size.
-        if (!c.IsTrigger || engine.MotionType != motion || (shape.SizeDiffers(v) && !shape.TryResize(v)))
+        if (!c.IsTrigger || (shape.SizeDiffers(v) && !shape.TryResize(v)))
         {
             _world.Remove(engine);
             return false;
         }
+
+        // An arrow parked on its archer's bow flies on its own: the kept body changes its kind, as a new one would be made.
+        if (engine.MotionType != motion)
+            engine.MotionType = motion;
 
         engine.Position = v.Center;
         engine.Orientation = v.Rotation;
