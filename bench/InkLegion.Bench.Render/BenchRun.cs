@@ -39,5 +39,9 @@ internal sealed class BenchRun : IDisposable
 
     public int LastInterfaceCount { get; private set; }
 
-    public void Dispose() => Renderer.Dispose();
+    public void Dispose()
+    {
+        Loop.Finish();
+        Renderer.Dispose();
+    }
 }

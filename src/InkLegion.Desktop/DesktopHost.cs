@@ -82,6 +82,7 @@ public sealed class DesktopHost
             };
             var meter = _options.Report ? new AllocationMeter() : null;
             bool ok = RunFrames(loop, meter, () => window.CloseRequested || signals.Requested || loop.Pause.QuitRequested);
+            loop.Finish();
             if (signals.Received is { } signal)
                 runtime.Log.Info($"closing on {signal}", "Desktop");
             if (_options.Report)

@@ -17,6 +17,7 @@ public sealed class FrameLoop
     private readonly FrameRenderer _renderer;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private int _targetFps = -1;
+    private bool _shown;
 
     public FrameLoop(Runtime runtime, GameWindow window, FrameRenderer renderer)
     {
@@ -33,6 +34,13 @@ public sealed class FrameLoop
 
     public FrameTimings Timings { get; } = new();
 
+    /// <summary>
+    /// A frame is shown during the next one, once that one's game step and sorting are done:
+    /// a software renderer rasterizes on its own threads meanwhile instead of the game waiting
+    /// for it. The input read at showing time then reaches the game a few milliseconds older.
+    /// </summary>
+    public bool Overlapped { get; init; } = true;
+
     /// <summary>The pause panel (Esc, focus loss): while it is open the game's frames do not run.</summary>
     public PauseMenu Pause { get; init; } = new();
 
@@ -43,7 +51,7 @@ public sealed class FrameLoop
     private int _pausedFrames;
     private float? _volumeBeforePause;
 
-    /// <summary>Runs and draws one frame; saves it to the given file too. False when a save failed.</summary>
+    /// <summary>Runs and draws one frame (shown during the next, see <see cref="Overlapped"/>); saves it to the given file too. False when a save failed.</summary>
     public bool Step(string? saveAs = null)
     {
         KeyTaps.Window.BeginFrame();
@@ -62,13 +70,29 @@ public sealed class FrameLoop
         }
 
         bool saved = true;
-        Raylib.BeginDrawing();
+        IReadOnlyList<UiDrawCommand> commands = [];
+        bool prepared = false;
         try
         {
-            var commands = Interface(_runtime);
+            commands = Interface(_runtime);
             if (Pause.IsOpen)
                 commands = [.. commands, .. Pause.Commands(_window.Width, _window.Height, _runtime.Interface.TextMeasurer)];
-            _renderer.Draw(_runtime, commands, _window.Width, _window.Height, Timings);
+            _renderer.Prepare(_runtime, _window.Width, _window.Height, Timings);
+            prepared = true;
+        }
+        catch (Exception e)
+        {
+            Report(e);
+        }
+
+        if (_shown)
+            Present();
+        Raylib.BeginDrawing();
+        _shown = true;
+        try
+        {
+            if (prepared)
+                _renderer.Submit(commands, Timings);
             if (_runtime.Screen.PendingScreenshot is { } asked)
             {
                 Save(asked);
@@ -77,20 +101,39 @@ public sealed class FrameLoop
 
             if (saveAs is not null)
                 saved = Save(saveAs);
+            if (Overlapped)
+                GlCalls.Flush();
         }
         catch (Exception e)
         {
-            if (_reported.Add(e.GetType().Name + e.Message))
-                _runtime.Log.Exception(e, "Desktop drawing");
-        }
-        finally
-        {
-            t = FrameTimings.Now;
-            Raylib.EndDrawing();
-            Timings.AddPresent(t);
+            Report(e);
         }
 
+        if (!Overlapped)
+            Present();
         return saved;
+    }
+
+    /// <summary>Shows the frame drawn last, if it is not shown yet (before the window closes or another loop takes it).</summary>
+    public void Finish()
+    {
+        if (_shown)
+            Present();
+    }
+
+    /// <summary>Shows the frame drawn last (a software renderer finishes rasterizing it first).</summary>
+    private void Present()
+    {
+        long t = FrameTimings.Now;
+        Raylib.EndDrawing();
+        Timings.AddPresent(t);
+        _shown = false;
+    }
+
+    private void Report(Exception e)
+    {
+        if (_reported.Add(e.GetType().Name + e.Message))
+            _runtime.Log.Exception(e, "Desktop drawing");
     }
 
     /// <summary>The game falls silent while paused (a drawing sound would otherwise loop on) and sounds again as it was.</summary>

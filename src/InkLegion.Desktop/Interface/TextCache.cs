@@ -19,7 +19,9 @@ public sealed class TextCache : IDisposable
     private readonly List<Key> _expired = new();
     private readonly Dictionary<Key, long> _asked = new();
     private readonly ShelfPacker _packer = new(PageSize, PageSize);
-    private RenderTexture2D _page;
+    private readonly List<PackedRect> _added = new();
+    private RenderTexture2D _drawn;
+    private Texture2D _page;
     private bool _hasPage;
     private bool _adding;
     private long _frame;
@@ -66,7 +68,7 @@ public sealed class TextCache : IDisposable
         var p = hit.Place;
 
         // Drawn top-down onto a page that is read bottom-up: the source rectangle is flipped.
-        slot = new LabelSlot(_page.Texture, new Rectangle(p.X, PageSize - p.Y - p.H, p.W, -p.H), new Vector2(p.W, p.H), hit.Margin);
+        slot = new LabelSlot(_page, new Rectangle(p.X, PageSize - p.Y - p.H, p.W, -p.H), new Vector2(p.W, p.H), hit.Margin);
         return true;
     }
 
@@ -97,6 +99,7 @@ public sealed class TextCache : IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         paint(state, new Vector2(place.X + margin, place.Y + margin));
         Raylib.EndScissorMode();
+        _added.Add(place);
         _entries[key] = new Entry(place, margin) { LastUsed = _frame };
         Created++;
         return true;
@@ -109,6 +112,18 @@ public sealed class TextCache : IDisposable
             return;
         _adding = false;
         Raylib.EndBlendMode();
+
+        // Labels are drawn on a render target and copied to a plain texture for showing: a
+        // software renderer waits for everything queued whenever a frame samples a render
+        // target, and a copy made before the battlefield is sent waits for the labels alone.
+        if (GlCalls.CanCopy)
+        {
+            Rlgl.DrawRenderBatchActive();
+            foreach (var p in _added)
+                GlCalls.CopyToTexture(_page.Id, p.X, PageSize - p.Y - p.H, p.W, p.H);
+        }
+
+        _added.Clear();
         Raylib.EndTextureMode();
     }
 
@@ -135,7 +150,12 @@ public sealed class TextCache : IDisposable
         _entries.Clear();
         _packer.Clear();
         if (_hasPage)
-            Raylib.UnloadRenderTexture(_page);
+        {
+            Raylib.UnloadRenderTexture(_drawn);
+            if (_page.Id != _drawn.Texture.Id)
+                Raylib.UnloadTexture(_page);
+        }
+
         _hasPage = false;
     }
 
@@ -160,15 +180,23 @@ public sealed class TextCache : IDisposable
     {
         if (!_hasPage)
         {
-            _page = Raylib.LoadRenderTexture(PageSize, PageSize);
-            Raylib.SetTextureFilter(_page.Texture, TextureFilter.Bilinear);
+            _drawn = Raylib.LoadRenderTexture(PageSize, PageSize);
+            _page = _drawn.Texture;
+            if (GlCalls.CanCopy)
+            {
+                var clear = Raylib.GenImageColor(PageSize, PageSize, new Raylib_cs.Color(0, 0, 0, 0));
+                _page = Raylib.LoadTextureFromImage(clear);
+                Raylib.UnloadImage(clear);
+            }
+
+            Raylib.SetTextureFilter(_page, TextureFilter.Bilinear);
             _hasPage = true;
-            Raylib.BeginTextureMode(_page);
+            Raylib.BeginTextureMode(_drawn);
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         }
         else
         {
-            Raylib.BeginTextureMode(_page);
+            Raylib.BeginTextureMode(_drawn);
         }
 
         // Drawn over clear black with alpha kept separately, the page holds premultiplied colour.

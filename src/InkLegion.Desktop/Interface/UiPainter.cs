@@ -22,6 +22,7 @@ public sealed class UiPainter : IDisposable
 
     private readonly UiMesh _mesh = new();
     private readonly TextCache _cache = new();
+    private bool _labelsReady;
 
     /// <summary>The one line of a plain label, reused: a health bar's number is drawn at a new size every frame, and parsing it for each size made garbage.</summary>
     private readonly TextRun[][] _plain = [new TextRun[1]];
@@ -33,17 +34,18 @@ public sealed class UiPainter : IDisposable
     public void Dispose() => _cache.Dispose();
 
     /// <summary>
-    /// Paints the commands. Labels that have held still long enough are first drawn onto the
-    /// label page, all in one go before anything else (switching to the page waits for what is
-    /// queued, so once a frame at most); the rest of the text is drawn straight.
+    /// Paints the commands (after <see cref="PrepareLabels"/>, or it is called first). Labels
+    /// that have held still long enough come from the label page; the rest of the text is
+    /// drawn straight.
     /// </summary>
     public void Paint(IReadOnlyList<UiDrawCommand> commands)
     {
-        _cache.EndFrame();
+        if (!_labelsReady)
+            PrepareLabels(commands);
+        _labelsReady = false;
         if (commands.Count == 0)
             return;
         Rlgl.DrawRenderBatchActive();
-        AddSteadyLabels(commands);
         Rlgl.DisableBackfaceCulling();
 
         // The whole interface blends premultiplied, as its kept labels are: no switch per label.
@@ -74,9 +76,15 @@ public sealed class UiPainter : IDisposable
 
     private static bool IsLabel(in UiDrawCommand c) => c.Kind == UiDrawKind.Text && !string.IsNullOrEmpty(c.Text) && c.FontSize > 0;
 
-    /// <summary>A label that stays the same is drawn onto the page; one that keeps changing is drawn straight.</summary>
-    private void AddSteadyLabels(IReadOnlyList<UiDrawCommand> commands)
+    /// <summary>
+    /// Starts the interface's frame: a label that stays the same is drawn onto the page; one that
+    /// keeps changing is drawn straight. Called before the battlefield is sent, the page waits
+    /// for nothing but its own labels.
+    /// </summary>
+    public void PrepareLabels(IReadOnlyList<UiDrawCommand> commands)
     {
+        _cache.EndFrame();
+        _labelsReady = true;
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];

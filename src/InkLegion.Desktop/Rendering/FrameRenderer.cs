@@ -16,6 +16,8 @@ public sealed class FrameRenderer : IDisposable
     private readonly FlatShader _shader = new();
     private readonly SceneShader _stamps = StampShader.Create();
     private readonly CustomMeshCache _custom = new();
+    private SceneView _view = SceneView.Default;
+    private float _aspect = 1;
 
     public FrameRenderer(FontSet fonts)
     {
@@ -31,15 +33,28 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draws the scene and the interface commands (between BeginDrawing and EndDrawing).</summary>
     public void Draw(Runtime runtime, IReadOnlyList<UiDrawCommand> ui, int width, int height, FrameTimings? timings = null)
     {
+        Prepare(runtime, width, height, timings);
+        Submit(ui, timings);
+    }
+
+    /// <summary>Sorts the scene into this frame's batches: work for the CPU only, which may run while the GPU still finishes the last frame.</summary>
+    public void Prepare(Runtime runtime, int width, int height, FrameTimings? timings = null)
+    {
         long t = FrameTimings.Now;
-        var view = SceneView.Of(runtime.Cameras.Main);
-        Raylib.ClearBackground(view.Background.ToRay());
-        float aspect = width / (float)Math.Max(1, height);
-        Batches.Gather(runtime, view, aspect);
-        Particles.Gather(runtime, view);
+        _view = SceneView.Of(runtime.Cameras.Main);
+        _aspect = width / (float)Math.Max(1, height);
+        Batches.Gather(runtime, _view, _aspect);
+        Particles.Gather(runtime, _view);
         timings?.AddGather(t);
-        t = FrameTimings.Now;
-        DrawWorld(view, aspect);
+    }
+
+    /// <summary>Sends the prepared batches and the interface to the GPU (between BeginDrawing and EndDrawing).</summary>
+    public void Submit(IReadOnlyList<UiDrawCommand> ui, FrameTimings? timings = null)
+    {
+        long t = FrameTimings.Now;
+        Interface.PrepareLabels(ui);
+        Raylib.ClearBackground(_view.Background.ToRay());
+        DrawWorld(_view, _aspect);
         _custom.EndFrame();
         timings?.AddWorld(t);
         t = FrameTimings.Now;
