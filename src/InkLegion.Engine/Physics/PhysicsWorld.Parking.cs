@@ -60,12 +60,7 @@ public sealed partial class PhysicsWorld
         if (body is { IsKinematic: false })
             return;
         ref readonly var v = ref c.Volume;
-        var engine = _world.CreateRigidBody();
-        engine.MotionType = body is null ? MotionType.Static : MotionType.Kinematic;
-        engine.AffectedByGravity = false;
-        engine.Position = v.Center;
-        engine.Orientation = v.Rotation;
-        engine.Tag = c;
+        var engine = CreateOwnBody(c, v, body);
         if (engine.MotionType != MotionType.Static)
             engine.SetActivationState(false);
         c.ParkedBody = engine;
