@@ -171,12 +171,7 @@ public sealed partial class PhysicsWorld
         {
             if (TryUnpark(c))
                 return;
-            var engine = _world.CreateRigidBody();
-            engine.MotionType = body is null ? MotionType.Static : MotionType.Kinematic;
-            engine.AffectedByGravity = false;
-            engine.Position = v.Center;
-            engine.Orientation = v.Rotation;
-            engine.Tag = c;
+            var engine = CreateOwnBody(c, v, body);
             var shape = VolumeShape.ForCollider(c, v, Vector3.Zero, Quaternion.Identity, dynamic: false);
             engine.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.Shape = shape;
@@ -240,6 +235,18 @@ public sealed partial class PhysicsWorld
         {
             UpdateMass(body);
         }
+    }
+
+    /// <summary>An engine body of a collider's own, where its volume is: static alone, kinematic on a moving body.</summary>
+    private JBody CreateOwnBody(Collider c, in Volume v, RigidBody? body)
+    {
+        var engine = _world.CreateRigidBody();
+        engine.MotionType = body is null ? MotionType.Static : MotionType.Kinematic;
+        engine.AffectedByGravity = false;
+        engine.Position = v.Center;
+        engine.Orientation = v.Rotation;
+        engine.Tag = c;
+        return engine;
     }
 
     private JBody CreateDynamic(RigidBody body)

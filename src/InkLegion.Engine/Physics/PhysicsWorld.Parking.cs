@@ -60,12 +60,7 @@ public sealed partial class PhysicsWorld
         if (body is { IsKinematic: false })
             return;
         ref readonly var v = ref c.Volume;
-        var engine = _world.CreateRigidBody();
-        engine.MotionType = body is null ? MotionType.Static : MotionType.Kinematic;
-        engine.AffectedByGravity = false;
-        engine.Position = v.Center;
-        engine.Orientation = v.Rotation;
-        engine.Tag = c;
+        var engine = CreateOwnBody(c, v, body);
         if (engine.MotionType != MotionType.Static)
             engine.SetActivationState(false);
         c.ParkedBody = engine;
@@ -84,11 +79,15 @@ public sealed partial class PhysicsWorld
         ref readonly var v = ref c.Volume;
         var motion = c.Body is null ? MotionType.Static : MotionType.Kinematic;
         // A weapon whose figure was pulsed by a hit while it waited comes back at its new size.
-        if (!c.IsTrigger || engine.MotionType != motion || (shape.SizeDiffers(v) && !shape.TryResize(v)))
+        if (!c.IsTrigger || (shape.SizeDiffers(v) && !shape.TryResize(v)))
         {
             _world.Remove(engine);
             return false;
         }
+
+        // An arrow parked on its archer's bow flies on its own: the kept body changes its kind, as a new one would be made.
+        if (engine.MotionType != motion)
+            engine.MotionType = motion;
 
         engine.Position = v.Center;
         engine.Orientation = v.Rotation;

@@ -17,7 +17,11 @@ internal sealed class VolumeShape : TransformedShape
         Ragdoll = ragdoll;
         IsDynamic = dynamic;
         IsTrigger = trigger;
+        _plain = offset == Vector3.Zero && rotation == Quaternion.Identity;
     }
+
+    /// <summary>True when the shape sits unmoved at its body's origin (every collider with a body of its own).</summary>
+    private readonly bool _plain;
 
     public Collider? Collider { get; }
 
@@ -49,6 +53,18 @@ internal sealed class VolumeShape : TransformedShape
     /// <summary>A limb capsule, turned so its Y axis lies along the bone.</summary>
     public static VolumeShape ForLimb(Ragdoll ragdoll, float radius, float halfLength, Quaternion rotation) =>
         new(Inner(Volume.Capsule(default, Quaternion.Identity, radius, halfLength)), Vector3.Zero, rotation, null, ragdoll, true, false);
+
+    /// <summary>
+    /// An unmoved shape's box is its inner shape's box at the body's pose: the engine would first
+    /// rebuild the identity turn from its matrix for every moving shape at every step.
+    /// </summary>
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        if (_plain)
+            OriginalShape.CalculateBoundingBox(orientation, position, out box);
+        else
+            base.CalculateBoundingBox(orientation, position, out box);
+    }
 
     /// <summary>True when the shape no longer has the size of the volume.</summary>
     public bool SizeDiffers(in Volume v) =>

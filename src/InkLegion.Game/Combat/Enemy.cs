@@ -44,8 +44,8 @@ public sealed class Enemy : Behaviour
     public NavAgent? navMeshObject;
     public SceneObject? destinationObject;
     public float navmeshSpeed;
-    /// <summary>Warriors a fighting enemy usually has after it at once, and in its reach.</summary>
-    private const int DetectedRoom = 64, ReachRoom = 16;
+    /// <summary>Warriors a fighting enemy has after it at once (in the biggest battles, two thousand against six hundred), and in its reach.</summary>
+    private const int DetectedRoom = 128, ReachRoom = 16;
 
     public List<SceneObject> detectedPlayers = new();
     public List<SceneObject> insideTheRange = new();

@@ -232,6 +232,48 @@ public sealed class AllocationTests
         Assert.Equal(bodies, physics.EngineBodyCount);
     }
 
+    [Fact]
+    public void AnArrowParkedOnItsArchersBowFliesOnItsOwnInTheBodyItKept()
+    {
+        // Parked on the archer (a moving body), switched on free of it: the kept body changes its
+        // kind instead of being remade. The first arrow warms the code; the second one's flight is measured.
+        var arrows = new List<Collider>();
+        var posts = new List<Blows>();
+        using var h = new EngineHarness(s =>
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                posts.Add(PhysicsFixture.Capsule(s, $"post{i}", new Vector3(6, 0.9f, i * 4), 0.2f, 8f).AddComponent<Blows>());
+                var archer = PhysicsFixture.Capsule(s, $"archer{i}", new Vector3(0, 0.9f, i * 4));
+                archer.Body(kinematic: true);
+                arrows.Add(PhysicsFixture.Box(s, "arrow", new Vector3(0, 0.5f, 0.4f), new Vector3(0.05f, 0.05f, 0.6f), trigger: true, parent: archer).GetComponent<Collider>()!);
+            }
+        });
+        var physics = h.Runtime.Physics;
+        physics.StepOnce();
+        foreach (var arrow in arrows)
+            arrow.Enabled = false;
+        physics.StepOnce();
+        int bodies = physics.EngineBodyCount;
+
+        long Fly(Collider arrow, float z)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            arrow.Transform.SetParent(null, keepWorldPose: true);
+            arrow.Transform.Position = new Vector3(6, 1, z);
+            arrow.Enabled = true;
+            physics.StepOnce();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Fly(arrows[0], 0);
+        arrows[0].Enabled = false;
+        physics.StepOnce();
+        Assert.Equal(0, Fly(arrows[1], 4));
+        Assert.Equal(new[] { 1, 1 }, posts.Select(p => p.Count));
+        Assert.Equal(bodies, physics.EngineBodyCount);
+    }
+
     /// <summary>Counts the contacts its object hears, keeping nothing.</summary>
     private sealed class Blows : Behaviour
     {
