@@ -10,10 +10,32 @@ public sealed class Timers
     private readonly List<DelayedCall> _calls = new();
     private readonly Stack<DelayedCall> _spare = new();
     private long _sequence;
+    private int _reusableMade;
 
     internal Timers(Runtime runtime) => _runtime = runtime;
 
     public int Count => _calls.Count;
+
+    /// <summary>The owner-handed calls made so far, pending or waiting for reuse.</summary>
+    public int Reserved => _reusableMade;
+
+    /// <summary>
+    /// Makes owner-handed calls up front until there are at least this many, with room in the
+    /// pending list for all of them: a battle's deaths then take their calls from what the level
+    /// made while it gathered its fighters instead of new ones at its busiest moments.
+    /// </summary>
+    public void Reserve(int calls)
+    {
+        if (calls <= _reusableMade)
+            return;
+        _calls.EnsureCapacity(calls);
+        _spare.EnsureCapacity(calls);
+        while (_reusableMade < calls)
+        {
+            _spare.Push(new DelayedCall());
+            _reusableMade++;
+        }
+    }
 
     /// <summary>Calls the action once the delay has passed on the chosen clock.</summary>
     public DelayedCall After(float delay, Action action, bool realTime = false, object? owner = null, string? name = null)
@@ -34,7 +56,12 @@ public sealed class Timers
         where TOwner : class
     {
         var t = _runtime.Time;
-        var call = _spare.Count > 0 ? _spare.Pop() : new DelayedCall();
+        if (!_spare.TryPop(out var call))
+        {
+            call = new DelayedCall();
+            _reusableMade++;
+        }
+
         call.Set(action, (realTime ? t.RealTime : t.GameTime) + delay, realTime, owner, name, _sequence++);
         _calls.Add(call);
     }

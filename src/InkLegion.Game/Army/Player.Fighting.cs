@@ -271,7 +271,7 @@ public sealed partial class Player
             navmeshObject?.SetDestination(target.Transform.Position);
             var enemy = target.GetComponent<Enemy>();
             if (enemy is not null && !enemy.dead && !enemy.detectedPlayers.Contains(Owner))
-                enemy.detectedPlayers.Add(Owner);
+                enemy.AddDetected(Owner);
             else if (target.Layer == Runtime.Layers.NameToLayer(GameLayers.WatchTower))
                 target.GetComponent<Health>()?.playersTouchObject.Add(Owner);
             if (insideTheRange.Contains(target))

@@ -47,7 +47,7 @@ public sealed class PlayerChild : Behaviour
         if (wall)
             obj.GetComponent<Obstacle>()?.WallPlayersAddFun(_playerObject);
         if (enemy && obj.GetComponent<Enemy>() is { } e && !e.detectedPlayers.Contains(_playerObject))
-            e.detectedPlayers.Add(_playerObject);
+            e.AddDetected(_playerObject);
         _playerScript.insideTheRange.Add(obj);
         _playerScript.NavMeshObjectAssignFun(wall, obj);
     }

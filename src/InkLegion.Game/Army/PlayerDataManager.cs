@@ -45,6 +45,7 @@ public sealed class PlayerDataManager : Behaviour
     private DrawManager? _drawManagerScript;
     private UIManager? _uiManagerScript;
     private EnemyDataManager? _enemyDataManagerScript;
+    private int _roomMadeFor = 16;
 
     /// <summary>The failure was reported and no ink has come back since.</summary>
     public bool LevelFailed => _failCallBool;
@@ -130,6 +131,27 @@ public sealed class PlayerDataManager : Behaviour
         AddOnce(shieldPlayersData, warrior);
         AddOnce(playersNotStartedYetList, warrior);
         warrior.GetComponent<Player>()?.PlayerSpawnDelayFun(currentStickMan, currentStickManData.stickManRadius, currentStickManData.stickManHealth, currentStickManData.childScale);
+        MakeRoomForTheFight();
+    }
+
+    /// <summary>
+    /// Whenever the army reaches the size its room was made for, the fight gets room for twice
+    /// that army while it gathers: a delayed call for every fighter (a fall tells every warrior
+    /// after the fallen) and, on every enemy, a place for a quarter of the army coming after it.
+    /// Grown in the battle's busiest moments instead, they made garbage with every fall.
+    /// </summary>
+    private void MakeRoomForTheFight()
+    {
+        int army = playersInFieldList.Count;
+        if (army < _roomMadeFor)
+            return;
+        _roomMadeFor = 2 * army;
+        var enemies = _enemyDataManagerScript?.enemiesInList;
+        Runtime.Timers.Reserve(_roomMadeFor + (enemies?.Count ?? 0));
+        if (enemies is null)
+            return;
+        foreach (var obj in enemies)
+            obj.GetComponent<Enemy>()?.detectedPlayers.EnsureCapacity(_roomMadeFor / 4);
     }
 
     /// <summary>Starts the warriors spawned since the last release, 0.1 s from now.</summary>

@@ -44,7 +44,7 @@ public sealed class Enemy : Behaviour
     public NavAgent? navMeshObject;
     public SceneObject? destinationObject;
     public float navmeshSpeed;
-    /// <summary>Warriors a fighting enemy has after it at once (in the biggest battles, two thousand against six hundred), and in its reach.</summary>
+    /// <summary>Warriors a fighting enemy has after it at once, and in its reach (the roster makes more room for the first as the army grows).</summary>
     private const int DetectedRoom = 128, ReachRoom = 16;
 
     public List<SceneObject> detectedPlayers = new();
@@ -261,6 +261,18 @@ public sealed class Enemy : Behaviour
             return;
         enemyAnimator?.SetTrigger(AnimationStates.Trigger(_animPrefixTypeData, animationState));
         _currentAnimationState = animationState;
+    }
+
+    /// <summary>
+    /// Adds a warrior that came after this enemy. A full list first lets go of the fallen warriors
+    /// already hidden: they never come back and every reader of the list skips them, so a long
+    /// fight keeps it at the warriors after the enemy at once instead of growing it with every fall.
+    /// </summary>
+    public void AddDetected(SceneObject warrior)
+    {
+        if (detectedPlayers.Count == detectedPlayers.Capacity)
+            detectedPlayers.RemoveAll(static p => !SceneObject.Exists(p) || (!p.ActiveInHierarchy && p.GetComponent<Player>() is { dead: true }));
+        detectedPlayers.Add(warrior);
     }
 
     /// <summary>Forgets a warrior (it died) and chooses again.</summary>

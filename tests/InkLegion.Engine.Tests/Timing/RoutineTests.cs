@@ -158,4 +158,39 @@ public class RoutineTests
         h.RunSeconds(0.2f);
         Assert.Equal(new[] { "p", "other" }, log);
     }
+
+    [Fact]
+    public void ReservedCallsServeABurstWithoutNewOnesAndAReusedCallActsOnlyForItsNewOwner()
+    {
+        var (h, p) = Setup();
+        using var _ = h;
+        var timers = h.Runtime.Timers;
+        Action<Probe> count = static o => o.SerializedCounter++;
+        var owners = Enumerable.Range(0, 40).Select(i => h.Runtime.Scenes.Active!.Create($"o{i}").AddComponent<Probe>()).ToList();
+
+        // One call runs and waits for reuse; its old owner's cancel must not reach the next owner it serves.
+        timers.After(0.05f, owners[0], count);
+        h.RunSeconds(0.1f);
+        timers.Cancel(owners[0]);
+        timers.After(0.05f, p, count);
+        Assert.Equal(1, timers.Reserved);
+        h.RunSeconds(0.1f);
+        Assert.Equal(1, p.SerializedCounter);
+        Assert.Equal(1, owners[0].SerializedCounter);
+
+        // Room made up front: a burst of calls at once takes them instead of making new ones.
+        timers.Reserve(owners.Count);
+        Assert.Equal(owners.Count, timers.Reserved);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var o in owners)
+            timers.After(0.05f, o, count);
+        long burst = GC.GetAllocatedBytesForCurrentThread() - before;
+        h.RunSeconds(0.1f);
+
+        Assert.Equal(0, burst);
+        Assert.Equal(owners.Count, timers.Reserved);
+        Assert.All(owners.Skip(1), o => Assert.Equal(1, o.SerializedCounter));
+        Assert.Equal(2, owners[0].SerializedCounter);
+        Assert.Equal(1, p.SerializedCounter);
+    }
 }
