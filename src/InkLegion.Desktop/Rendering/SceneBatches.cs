@@ -137,8 +137,16 @@ public sealed class SceneBatches : IDisposable
     /// </summary>
     private void StampMeshes()
     {
+        // The parts of one weapon come one after another and share their parent: it is brought up to date once.
+        Transform? last = null;
         foreach (var m in _meshes)
-            _ = m.Transform.Parent?.Position;
+        {
+            var parent = m.Transform.Parent;
+            if (parent is not null && parent != last)
+                _ = parent.Position;
+            last = parent;
+        }
+
         InLanes(_meshes.Count, MeshesPerLane, _stampMeshRun);
     }
 
