@@ -10,6 +10,9 @@ public sealed partial class PhysicsWorld
     /// <summary>A kinematic body that jumps further than this in one step is placed, not swept (no flung neighbours).</summary>
     public const float TeleportDistance = 4f;
 
+    /// <summary>Contact pairs a small scene keeps room for (a few archers' arrows among their quivers make some hundreds).</summary>
+    private const int PairRoom = 256;
+
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _triggers = new();
     private readonly List<RigidBody> _dynamicBodies = new();
@@ -30,10 +33,34 @@ public sealed partial class PhysicsWorld
             c.Id = _nextColliderId++;
         c.InWorld = true;
         AddIndexed(_colliders, c, isTrigger: false);
+        MakeRoomFor(_colliders.Count);
         if (c.IsTrigger)
             AddIndexed(_triggers, c, isTrigger: true);
         c.Body = FindBody(c);
         Attach(c);
+    }
+
+    /// <summary>
+    /// The query and contact lists get their room as the scene's colliders are made: a scan may
+    /// find every collider, and the touching pairs of a melee run to about one for every two.
+    /// Grown as a battle thickened instead, they made garbage in its busiest moments. A list grows
+    /// by doubling, so a scene of thousands makes its room a few times, not once per collider.
+    /// </summary>
+    private void MakeRoomFor(int colliders)
+    {
+        if (_hits.Capacity < colliders)
+        {
+            _hits.EnsureCapacity(colliders);
+            _found.EnsureCapacity(colliders);
+        }
+
+        int pairs = PairRoom + (colliders / 2);
+        if (_pairs.Capacity < pairs || _previous.Capacity < pairs)
+        {
+            _pairs.EnsureCapacity(pairs);
+            _previous.EnsureCapacity(pairs);
+            _entered.EnsureCapacity(pairs / 4);
+        }
     }
 
     internal void Remove(Collider c)
