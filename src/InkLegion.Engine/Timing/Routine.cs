@@ -23,6 +23,9 @@ public sealed class Routine
 
     private Routine(Behaviour owner) => Owner = owner;
 
+    /// <summary>A waiting routine made ahead for the runner's spares, its wait with it; an owner comes with its first use.</summary>
+    internal static Routine Spare() => new(null!) { _delay = new Wait.ForTime(0, realTime: false) };
+
     public Behaviour Owner { get; private set; }
 
     /// <summary>Made by <see cref="Behaviour.RunAfter{TSelf}"/>: reused by the runner once it has ended.</summary>

@@ -8,10 +8,32 @@ public sealed class RoutineRunner
     private readonly Runtime _runtime;
     private readonly List<Routine> _routines = new();
     private readonly Stack<Routine> _spare = new();
+    private int _delaysMade;
 
     internal RoutineRunner(Runtime runtime) => _runtime = runtime;
 
     public int Count => _routines.Count;
+
+    /// <summary>The waiting routines (<see cref="Behaviour.RunAfter{TSelf}"/>) made so far, running or kept for reuse.</summary>
+    public int Reserved => _delaysMade;
+
+    /// <summary>
+    /// Makes waiting routines up front until there are at least this many, with room in the
+    /// running list for them: a battle's deaths then take theirs from what the level made while
+    /// it gathered its fighters instead of new ones at its busiest moments.
+    /// </summary>
+    public void Reserve(int routines)
+    {
+        if (routines <= _delaysMade)
+            return;
+        _routines.EnsureCapacity(_routines.Count + routines);
+        _spare.EnsureCapacity(routines);
+        while (_delaysMade < routines)
+        {
+            _spare.Push(Routine.Spare());
+            _delaysMade++;
+        }
+    }
 
     internal Routine Start(Behaviour owner, IEnumerator body)
     {
@@ -25,7 +47,9 @@ public sealed class RoutineRunner
     internal void Delay<TSelf>(TSelf owner, float seconds, Action<TSelf> then)
         where TSelf : Behaviour
     {
-        var routine = Routine.Delay(_spare.Count > 0 ? _spare.Pop() : null, owner, seconds, then);
+        if (!_spare.TryPop(out var spare))
+            _delaysMade++;
+        var routine = Routine.Delay(spare, owner, seconds, then);
         if (routine.Step(_runtime))
             _routines.Add(routine);
         else

@@ -136,8 +136,9 @@ public sealed class PlayerDataManager : Behaviour
 
     /// <summary>
     /// Whenever the army reaches the size its room was made for, the fight gets room for twice
-    /// that army while it gathers: a delayed call for every fighter (a fall tells every warrior
-    /// after the fallen) and, on every enemy, a place for a quarter of the army coming after it.
+    /// that army while it gathers: a delayed call and a waiting routine for every fighter (a fall
+    /// tells every warrior after the fallen, and the fallen wait to be hidden and removed) and, on
+    /// every enemy, a place for a quarter of the army coming after it.
     /// Grown in the battle's busiest moments instead, they made garbage with every fall.
     /// </summary>
     private void MakeRoomForTheFight()
@@ -147,7 +148,9 @@ public sealed class PlayerDataManager : Behaviour
             return;
         _roomMadeFor = 2 * army;
         var enemies = _enemyDataManagerScript?.enemiesInList;
-        Runtime.Timers.Reserve(_roomMadeFor + (enemies?.Count ?? 0));
+        int fighters = _roomMadeFor + (enemies?.Count ?? 0);
+        Runtime.Timers.Reserve(fighters);
+        Runtime.Routines.Reserve(fighters);
         if (enemies is null)
             return;
         foreach (var obj in enemies)

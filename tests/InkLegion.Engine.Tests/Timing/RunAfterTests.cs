@@ -72,4 +72,30 @@ public class RunAfterTests
         h.RunSeconds(0.2f);
         Assert.Contains("done@b", b.Journal);
     }
+
+    [Fact]
+    public void ReservedDelaysServeABurstWithoutNewOnesAndEachActsForItsOwner()
+    {
+        var owners = new List<Probe>();
+        using var h = new EngineHarness(s => owners.AddRange(Enumerable.Range(0, 30).Select(i => s.Create($"o{i}").AddComponent<Probe>())));
+        h.RunFrames(1);
+        Action<Probe> count = static p => p.SerializedCounter++;
+        var routines = h.Runtime.Routines;
+        // The first delay of its kind made and run: what the kind needs once is not the burst's.
+        owners[0].RunAfter(0.05f, count);
+        h.RunSeconds(0.1f);
+        routines.Reserve(owners.Count);
+        Assert.Equal(owners.Count, routines.Reserved);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var o in owners)
+            o.RunAfter(0.1f, count);
+        long burst = GC.GetAllocatedBytesForCurrentThread() - before;
+        h.RunSeconds(0.2f);
+
+        Assert.Equal(0, burst);
+        Assert.Equal(owners.Count, routines.Reserved);
+        Assert.All(owners.Skip(1), o => Assert.Equal(1, o.SerializedCounter));
+        Assert.Equal(2, owners[0].SerializedCounter);
+    }
 }
