@@ -17,6 +17,22 @@ public static class PooledTweens
     public static TweenHandle Scale(Transform t, Vector3 end, float duration) =>
         Start(t, Tweens.GetScale, Tweens.SetScale, end, duration, Tweens.LerpVector).SetTarget(t.Owner);
 
+    /// <summary>
+    /// Makes pooled float tweens of a kind of target ahead, until at least this many wait for
+    /// reuse: a level makes them while it gathers its fighters, so the blows of its busiest
+    /// moments take kept ones instead of new ones.
+    /// </summary>
+    public static void Reserve<TTarget>(int tweens)
+        where TTarget : class =>
+        Reserve<TTarget, float>(tweens);
+
+    /// <summary>As <see cref="Reserve{TTarget}"/>, for pooled scale tweens.</summary>
+    public static void ReserveScales(int tweens) => Reserve<Transform, Vector3>(tweens);
+
+    private static void Reserve<TTarget, T>(int tweens)
+        where TTarget : class =>
+        Tweens.Running.Tweens.Reserve(tweens, static () => new TargetTween<TTarget, T>(null!, null!, null!, default!, 0, null!) { Pooled = true });
+
     private static TweenHandle Start<TTarget, T>(TTarget target, Func<TTarget, T> getter, Action<TTarget, T> setter, T end, float duration, Func<T, T, float, T> lerp)
         where TTarget : class
     {

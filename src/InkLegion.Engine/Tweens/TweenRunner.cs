@@ -22,6 +22,24 @@ public sealed class TweenRunner
         where T : Tween =>
         _spare.TryGetValue(typeof(T), out var kept) && kept.Count > 0 ? (T)kept.Pop() : null;
 
+    /// <summary>Makes pooled tweens of one kind ahead until at least this many wait for reuse, with room in the running list for all that wait.</summary>
+    internal void Reserve<T>(int spare, Func<T> make)
+        where T : Tween
+    {
+        if (!_spare.TryGetValue(typeof(T), out var kept))
+            _spare[typeof(T)] = kept = new Stack<Tween>(spare);
+        if (kept.Count >= spare)
+            return;
+        kept.EnsureCapacity(spare);
+        while (kept.Count < spare)
+            kept.Push(make());
+        // Room for every kept tween of every kind to run at once beside those running now.
+        int waiting = 0;
+        foreach (var stack in _spare.Values)
+            waiting += stack.Count;
+        _tweens.EnsureCapacity(_tweens.Count + waiting);
+    }
+
     /// <summary>Stops every running tween without completing it.</summary>
     public void KillAll()
     {

@@ -137,8 +137,9 @@ public sealed class PlayerDataManager : Behaviour
     /// <summary>
     /// Whenever the army reaches the size its room was made for, the fight gets room for twice
     /// that army while it gathers: a delayed call and a waiting routine for every fighter (a fall
-    /// tells every warrior after the fallen, and the fallen wait to be hidden and removed) and, on
-    /// every enemy, a place for a quarter of the army coming after it.
+    /// tells every warrior after the fallen, and the fallen wait to be hidden and removed), a bar
+    /// tween and a pulse for every fourth (those struck at once) and, on every enemy, a place for
+    /// a quarter of the army coming after it.
     /// Grown in the battle's busiest moments instead, they made garbage with every fall.
     /// </summary>
     private void MakeRoomForTheFight()
@@ -151,6 +152,8 @@ public sealed class PlayerDataManager : Behaviour
         int fighters = _roomMadeFor + (enemies?.Count ?? 0);
         Runtime.Timers.Reserve(fighters);
         Runtime.Routines.Reserve(fighters);
+        PooledTweens.Reserve<UiSlider>(fighters / 4);
+        PooledTweens.ReserveScales(fighters / 4);
         if (enemies is null)
             return;
         foreach (var obj in enemies)

@@ -62,4 +62,34 @@ public class PooledTweenTests
         Assert.False(pulse.IsActive);
         Assert.False(default(TweenHandle).IsActive);
     }
+
+    [Fact]
+    public void ReservedTweensServeABurstOfBlowsWithoutNewOnesAndEachRunsItsOwnLife()
+    {
+        using var h = new EngineHarness();
+        var boxes = Enumerable.Range(0, 20).Select(_ => new StrongBox<float>(0)).ToList();
+        var objects = Enumerable.Range(0, 20).Select(i => h.Scene.Create($"o{i}")).ToList();
+        Func<StrongBox<float>, float> get = static b => b.Value;
+        Action<StrongBox<float>, float> set = static (b, v) => b.Value = v;
+        // The first of each kind made and finished: what a kind needs once is not the burst's.
+        PooledTweens.To(boxes[0], get, set, 1, 0.05f);
+        PooledTweens.Scale(objects[0].Transform, new Vector3(1), 0.05f);
+        h.RunSeconds(0.1f);
+
+        PooledTweens.Reserve<StrongBox<float>>(boxes.Count);
+        PooledTweens.ReserveScales(objects.Count);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            PooledTweens.To(boxes[i], get, set, 10 + i, 0.1f);
+            PooledTweens.Scale(objects[i].Transform, new Vector3(2 + i), 0.1f);
+        }
+
+        long burst = GC.GetAllocatedBytesForCurrentThread() - before;
+        h.RunSeconds(0.2f);
+
+        Assert.Equal(0, burst);
+        Assert.Equal(Enumerable.Range(0, boxes.Count).Select(i => 10f + i), boxes.Select(b => b.Value));
+        Assert.Equal(Enumerable.Range(0, objects.Count).Select(i => new Vector3(2 + i)), objects.Select(o => o.Transform.LocalScale));
+    }
 }
