@@ -10,11 +10,13 @@ public class BattleAllocationTests
     private const int WindowFrames = 60;
 
     /// <summary>
-    /// What the quietest window may still allocate, per frame: the pools of delayed calls and
-    /// routines and the physics engine's own lists still grow while deaths come faster. A blow, a
-    /// death or a scan that allocated again would pass it within a window.
+    /// What the quietest window may still allocate, per frame: the physics engine's own work when
+    /// a fallen figure's bodies leave the world, and a navigation list now and then (about 2 bytes
+    /// a frame here). The room the roster makes as the army gathers covers the delayed calls,
+    /// waiting routines, tweens and lists of the fight: one of those grown again in the fight, or a
+    /// blow, a death or a scan that allocated again, would pass this within a window.
     /// </summary>
-    private const int BytesPerFrame = 16;
+    private const int BytesPerFrame = 4;
 
     [Fact]
     public void ASteadyBattleAllocatesNothingInAWindowOfItsFrames()
