@@ -59,9 +59,10 @@ public sealed class Routine
         return routine;
     }
 
-    /// <summary>Lets go of the action and the owner's reach once the routine is kept for reuse.</summary>
+    /// <summary>Lets go of the action and the owner once the routine is kept for reuse, so a spare keeps no destroyed body alive.</summary>
     internal void Clear()
     {
+        Owner = null!;
         _then = null;
         _invoke = null;
         Waiting = null;
