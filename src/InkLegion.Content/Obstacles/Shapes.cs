@@ -32,13 +32,16 @@ internal static class Shapes
         var obj = parent.CreateChild("Hint");
         var canvas = obj.AddComponent<WorldCanvas>();
         canvas.Offset = new Vector3(0, height, 0);
-        canvas.Size = new Vector2(520, 90);
+        // Wide enough for the longest hint at full size; a narrow screen shrinks the words, never cuts them.
+        canvas.Size = new Vector2(820, 90);
         canvas.WorldUnitsPerPixel = 0.012f;
+        canvas.KeepOnScreen = true;
         var label = obj.CreateChild("Text");
         label.AddComponent<UiRect>().Stretch();
         var t = label.AddComponent<UiText>();
         t.Text = text;
         t.FontSize = 54;
+        t.ShrinkToFit = true;
         t.Color = Color.White;
         t.OutlineWidth = 4;
         t.OutlineColor = Color.FromHex("#3A2A1A");

@@ -28,6 +28,12 @@ public sealed class WorldCanvas : UiCanvas
     /// <summary>World size of one canvas unit.</summary>
     public float WorldUnitsPerPixel { get; set; } = 0.01f;
 
+    /// <summary>
+    /// Slides the rectangle sideways as far as it must to stay inside the window (a hint over a
+    /// prop at the field's edge would otherwise run off a narrow screen); off by default.
+    /// </summary>
+    public bool KeepOnScreen { get; set; }
+
     /// <summary>True when the canvas was in front of the camera at its last layout.</summary>
     public bool Visible { get; private set; }
 
@@ -50,7 +56,16 @@ public sealed class WorldCanvas : UiCanvas
             return false;
         float tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         float pixelsPerUnit = WorldUnitsPerPixel * h / (2f * screen.Z * tan);
-        frame = UiFrame.At(new Vector2(screen.X, screen.Y), Size, Pivot, pixelsPerUnit);
+        float x = screen.X;
+        if (KeepOnScreen)
+        {
+            float width = Size.X * pixelsPerUnit;
+            float left = x - (Pivot.X * width);
+            float shift = width >= w ? ((w - width) / 2f) - left : Math.Clamp(left, 0f, w - width) - left;
+            x += shift;
+        }
+
+        frame = UiFrame.At(new Vector2(x, screen.Y), Size, Pivot, pixelsPerUnit);
         PaintDepth = screen.Z;
         Visible = true;
         return true;
@@ -65,5 +80,6 @@ public sealed class WorldCanvas : UiCanvas
         Size = o.Size;
         Pivot = o.Pivot;
         WorldUnitsPerPixel = o.WorldUnitsPerPixel;
+        KeepOnScreen = o.KeepOnScreen;
     }
 }

@@ -251,6 +251,46 @@ public class LevelViewTests
     }
 
     /// <summary>Once the stage cameras have had the view, a move of the main camera by hand (the castle's finale) is left alone.</summary>
+    /// <summary>
+    /// A first-meeting hint over a prop at the field's edge (a hole, a mine, a catapult) is read
+    /// whole: its box stays inside the window, however narrow, on every level's first stage.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void FieldHintsStayInsideTheWindow(int w, int h)
+    {
+        int seen = 0;
+        for (int level = 1; level <= SceneList.LevelCount; level++)
+        {
+            using var host = OpenLevel(level, w, h);
+            var hints = host.Runtime.Scenes.Active!.RootObjects
+                .SelectMany(o => o.GetComponentsInChildren<WorldCanvas>(includeInactive: true))
+                .Where(c => c.Owner.Name == "Hint")
+                .ToList();
+            foreach (var hint in hints)
+                hint.Owner.SetActive(true);
+            host.RunFrames(1);
+            foreach (var hint in hints)
+            {
+                var text = hint.Owner.GetComponentInChildren<UiText>()!;
+                var box = text.Owner.GetComponent<UiRect>()!.ScreenRect;
+                // Hints of later stages hang beyond the top of this stage's view.
+                if (!hint.Visible || box.Max.Y < 0 || box.Min.Y > h)
+                    continue;
+                seen++;
+
+                // The words, centred in the box: as wide as they measure, or the box's width when shrunk to fit.
+                float width = text.PreferredSize.X * box.Size.X / hint.Size.X;
+                if (text.ShrinkToFit)
+                    width = MathF.Min(width, box.Size.X);
+                float left = box.Center.X - (width / 2);
+                Assert.True(left >= -0.5f && left + width <= w + 0.5f, $"level {level}: '{text.Text}' spans x {left:F0}..{left + width:F0} of {w}");
+            }
+        }
+
+        Assert.True(seen >= 3, "the hole, mine and catapult hints are on screen somewhere");
+    }
+
     [Fact]
     public void AViewMovedByHandAfterTheStageCamerasIsLeftAlone()
     {
