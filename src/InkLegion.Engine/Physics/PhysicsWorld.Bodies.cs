@@ -48,11 +48,8 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void MakeRoomFor(int colliders)
     {
-        if (_hits.Capacity < colliders)
-        {
-            _hits.EnsureCapacity(colliders);
+        if (_found.Capacity < colliders)
             _found.EnsureCapacity(colliders);
-        }
 
         int pairs = PairRoom + (colliders / 2);
         if (_pairs.Capacity < pairs || _previous.Capacity < pairs)
@@ -67,8 +64,7 @@ public sealed partial class PhysicsWorld
     {
         if (!c.InWorld)
             return;
-        if (!TryPark(c))
-            Detach(c);
+        Detach(c);
         RemoveIndexed(_colliders, c, isTrigger: false);
         if (c.TriggerIndex >= 0)
             RemoveIndexed(_triggers, c, isTrigger: true);
@@ -89,13 +85,17 @@ public sealed partial class PhysicsWorld
         Attach(c);
     }
 
-    /// <summary>A size or the centre changed: remake the shape at the next step.</summary>
+    /// <summary>A size or the centre changed: a shape on a pushed body is remade now, one of its own at the next step; the queries look at it afresh.</summary>
     internal void MarkResized(Collider c)
     {
         if (c.Shape is not null && c.OwnBody is null)
         {
             Detach(c);
             Attach(c);
+        }
+        else if (c.Live)
+        {
+            NoteFresh(c);
         }
     }
 
@@ -193,11 +193,22 @@ public sealed partial class PhysicsWorld
     private void Attach(Collider c)
     {
         var body = c.Body;
+        NoteFresh(c);
+        c.Live = true;
+        if (StandsAlone(c))
+        {
+            if (body is not null)
+            {
+                body.Colliders.Add(c);
+                Relist(body);
+            }
+
+            return;
+        }
+
         ref readonly var v = ref c.Volume;
         if (body is null || body.IsKinematic)
         {
-            if (TryUnpark(c))
-                return;
             var engine = CreateOwnBody(c, v, body);
             var shape = VolumeShape.ForCollider(c, v, Vector3.Zero, Quaternion.Identity, dynamic: false);
             engine.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -214,7 +225,6 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        DropParked(c);
         var jb = body.Engine ?? CreateDynamic(body);
         var bt = body.Transform;
         var inv = Quaternion.Conjugate(bt.Rotation);
@@ -230,12 +240,14 @@ public sealed partial class PhysicsWorld
 
     private void Detach(Collider c)
     {
-        if (c.Shape is null)
+        if (!c.Live)
             return;
+        c.Live = false;
         var body = c.Body;
-        if (c.OwnBody is not null)
+        if (c.Shape is null || c.OwnBody is not null)
         {
-            _world.Remove(c.OwnBody);
+            if (c.OwnBody is not null)
+                _world.Remove(c.OwnBody);
             c.OwnBody = null;
             c.Shape = null;
             if (body is not null)

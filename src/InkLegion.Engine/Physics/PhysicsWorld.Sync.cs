@@ -36,12 +36,8 @@ public sealed partial class PhysicsWorld
             ref readonly var v = ref c.VolumeAt(version);
             if (c.Shape!.SizeDiffers(v))
             {
-                if (!TryResizeTrigger(c, v))
-                {
-                    Detach(c);
-                    Attach(c);
-                }
-
+                Detach(c);
+                Attach(c);
                 continue;
             }
 
@@ -66,10 +62,7 @@ public sealed partial class PhysicsWorld
             }
 
             engine.Velocity = delta * invDt;
-            // A trigger ball never touches the solver and looks the same however it is turned:
-            // its spin would change nothing (a solid ball's spin still reaches its contacts).
-            if (!c.IsTrigger || v.Kind != VolumeKind.Sphere)
-                engine.AngularVelocity = TurnRate(engine.Orientation, v.Rotation, invDt);
+            engine.AngularVelocity = TurnRate(engine.Orientation, v.Rotation, invDt);
             c.Driving = true;
         }
 
