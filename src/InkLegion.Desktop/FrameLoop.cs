@@ -70,23 +70,18 @@ public sealed class FrameLoop
         }
 
         bool saved = true;
-        IReadOnlyList<UiDrawCommand> commands = [];
-        bool prepared = false;
-        try
+        bool prepared = Prepare(out var commands);
+        if (_shown)
         {
-            commands = Interface(_runtime);
-            if (Pause.IsOpen)
-                commands = [.. commands, .. Pause.Commands(_window.Width, _window.Height, _runtime.Interface.TextMeasurer)];
-            _renderer.Prepare(_runtime, _window.Width, _window.Height, Timings);
-            prepared = true;
-        }
-        catch (Exception e)
-        {
-            Report(e);
+            Present();
+            // Showing the last frame read the window's events: a resize met there lays this frame out again, never a frame of the old shape.
+            if (Math.Max(1, _window.Width) != _runtime.Screen.Width || Math.Max(1, _window.Height) != _runtime.Screen.Height)
+            {
+                _runtime.Screen.Resize(_window.Width, _window.Height);
+                prepared = Prepare(out commands);
+            }
         }
 
-        if (_shown)
-            Present();
         Raylib.BeginDrawing();
         _shown = true;
         try
@@ -112,6 +107,25 @@ public sealed class FrameLoop
         if (!Overlapped)
             Present();
         return saved;
+    }
+
+    /// <summary>Lays out the interface and sorts the scene for the window's size now; false (reported) when that failed.</summary>
+    private bool Prepare(out IReadOnlyList<UiDrawCommand> commands)
+    {
+        commands = [];
+        try
+        {
+            commands = Interface(_runtime);
+            if (Pause.IsOpen)
+                commands = [.. commands, .. Pause.Commands(_window.Width, _window.Height, _runtime.Interface.TextMeasurer)];
+            _renderer.Prepare(_runtime, _window.Width, _window.Height, Timings);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Report(e);
+            return false;
+        }
     }
 
     /// <summary>Shows the frame drawn last, if it is not shown yet (before the window closes or another loop takes it).</summary>
