@@ -26,7 +26,7 @@ internal static class BenchRunner
         long fresh = 0;
         for (int run = 1; run <= MaxSettleRuns; run++)
         {
-            Run(bench, bench.Sizes[0]);
+            Run(bench, bench.Sizes[0], profiled: false);
             Thread.Sleep(TierUpPause);
             long now = JitInfo.GetCompiledMethodCount();
             fresh = now - compiled;
@@ -52,13 +52,13 @@ internal static class BenchRunner
         return best;
     }
 
-    public static BenchResult Run(BenchCase bench, int size)
+    public static BenchResult Run(BenchCase bench, int size, bool profiled = true)
     {
         var runtime = bench.CreateRuntime();
         bench.Configure(runtime);
         try
         {
-            return Measure(bench, size, runtime);
+            return Measure(bench, size, runtime, profiled);
         }
         finally
         {
@@ -66,7 +66,7 @@ internal static class BenchRunner
         }
     }
 
-    private static BenchResult Measure(BenchCase bench, int size, Runtime runtime)
+    private static BenchResult Measure(BenchCase bench, int size, Runtime runtime, bool profiled)
     {
         runtime.Scenes.SetBuildList(new[] { new SceneDefinition(bench.Name, s => bench.Build(s, size)) });
         runtime.Scenes.LoadNow(0);
@@ -77,6 +77,8 @@ internal static class BenchRunner
         var times = new double[bench.MeasuredFrames];
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        if (profiled)
+            ProfileWindow.Open();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < times.Length; i++)
         {
@@ -84,6 +86,9 @@ internal static class BenchRunner
             runtime.Frame(FrameDelta);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
+
+        if (profiled)
+            ProfileWindow.Close();
 
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Array.Sort(times);

@@ -77,12 +77,20 @@ public abstract partial class Collider : Component
     /// <summary>Own engine body (static or kinematic); null when the shape sits on a dynamic body.</summary>
     internal Jitter2.Dynamics.RigidBody? OwnBody { get; set; }
 
-    /// <summary>The engine body and shape a switched-off trigger keeps for its next switch-on.</summary>
-    internal Jitter2.Dynamics.RigidBody? ParkedBody { get; set; }
+    /// <summary>
+    /// True while the contact pass and the queries see this collider: its shape is in the engine,
+    /// or it is a trigger standing on its own (static or on a kinematic body), which needs none.
+    /// </summary>
+    internal bool Live { get; set; }
 
-    internal VolumeShape? ParkedShape { get; set; }
+    /// <summary>True while the collider waits in the list of those put in the world since the last contact pass.</summary>
+    internal bool Fresh { get; set; }
 
-    internal int ParkIndex { get; set; } = -1;
+    /// <summary>The number of the last sphere query that took this collider (so one found twice is taken once).</summary>
+    internal int QueryMark { get; set; }
+
+    /// <summary>Index in the world's list of colliders with an engine body of their own, which each step drives (swap removal).</summary>
+    internal int OwnBodyIndex { get; set; } = -1;
 
     /// <summary>Index in the world's list of colliders (swap removal).</summary>
     internal int WorldIndex { get; set; } = -1;

@@ -9,8 +9,11 @@ namespace InkLegion.Engine;
 /// Colliders wider than a few cells (ground slabs, long deciders) stay out of the cells and are
 /// offered to every trigger. Only colliders that some trigger's contact mask takes are filed
 /// (in a melee the figures' reach volumes, wanted by no trigger, stay out of the cells and so
-/// halve what every trigger reads). What it offers is a superset of the contacts the masks let
-/// through: the exact test decides.
+/// halve what every trigger reads). Within a cell the colliders are kept apart by category, so a
+/// trigger reads only the kinds its mask takes (a warrior's reach volume skips its own side's
+/// bodies, most of its neighbours in a packed army). What it offers is a superset of the contacts the masks let
+/// through: the exact test decides. The sphere queries read a second filing of the same cells
+/// that holds every collider, made at the first query after a build.
 /// </summary>
 internal sealed class ContactGrid
 {
@@ -23,18 +26,26 @@ internal sealed class ContactGrid
     /// <summary>Cells along one side at most; a field wider than that gets wider cells.</summary>
     private const int MaxCellsPerSide = 512;
 
+    /// <summary>Categories kept apart in the cells at most; with more, a cell holds them all together.</summary>
+    public const int MaxGroups = 8;
+
     private Slot[] _slots = new Slot[64];
     private Shape[] _shapes = new Shape[64];
     private int[] _cellStart = new int[1];
     private int[] _cellItems = new int[64];
+    private int[] _queryStart = new int[1];
+    private int[] _queryItems = new int[64];
+    private bool _queryFiled;
+    private readonly int[] _groupCategory = new int[MaxGroups];
+    private int _groups = 1;
     private int[] _large = new int[8];
     private int _count;
     private int _largeCount;
-    private int _columns;
-    private int _rows;
+    private int _columns = 1;
+    private int _rows = 1;
     private float _originX;
     private float _originZ;
-    private float _inverseCell;
+    private float _inverseCell = 1f / CellSize;
 
     /// <summary>The categories any trigger's mask takes this step: only colliders of these are filed in cells.</summary>
     private int _wanted;
@@ -58,6 +69,9 @@ internal sealed class ContactGrid
         public int Z0;
         public int X1;
         public int Z1;
+
+        /// <summary>The slot's category group in the cells (see <see cref="GroupCategory"/>).</summary>
+        public int Group;
     }
 
     /// <summary>The rest of a collider's step record: what only a pair whose boxes meet needs (the volume stays on the collider, refreshed by the build).</summary>
@@ -69,13 +83,20 @@ internal sealed class ContactGrid
 
     public int Count => _count;
 
+    /// <summary>How many category groups the cells keep apart this step.</summary>
+    public int Groups => _groups;
+
+    /// <summary>The category of the colliders in a group (every bit when the groups ran out and all share one).</summary>
+    public int GroupCategory(int group) => _groupCategory[group];
+
     public ref readonly Slot this[int index] => ref _slots[index];
 
     public ref readonly Shape ShapeOf(int index) => ref _shapes[index];
 
-    /// <summary>Reads every collider that has an engine shape and files it by cell.</summary>
+    /// <summary>Reads every collider the pass sees and files it by cell.</summary>
     public void Build(List<Collider> colliders, float margin)
     {
+        _queryFiled = false;
         _count = 0;
         _largeCount = 0;
         _wanted = 0;
@@ -89,7 +110,7 @@ internal sealed class ContactGrid
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.Shape is null)
+            if (!c.Live)
                 continue;
             ref var shape = ref _shapes[_count];
             ref var s = ref _slots[_count++];
@@ -136,12 +157,35 @@ internal sealed class ContactGrid
         z1 = Row(s.Max.Z);
     }
 
-    /// <summary>The slots filed in one cell, by index.</summary>
-    public ReadOnlySpan<int> Cell(int x, int z)
+    /// <summary>The slots of one category group filed in one cell, by index.</summary>
+    public ReadOnlySpan<int> Cell(int x, int z, int group)
+    {
+        int key = (((z * _columns) + x) * _groups) + group;
+        int start = _cellStart[key];
+        return new ReadOnlySpan<int>(_cellItems, start, _cellStart[key + 1] - start);
+    }
+
+    /// <summary>The cells a world box covers, clamped to the grid, for a query (the query filing is made now if the build has not made it).</summary>
+    public void QueryRange(Vector3 min, Vector3 max, out int x0, out int z0, out int x1, out int z1)
+    {
+        if (!_queryFiled)
+        {
+            File(ref _queryStart, ref _queryItems, everyone: true);
+            _queryFiled = true;
+        }
+
+        x0 = Column(min.X);
+        z0 = Row(min.Z);
+        x1 = Column(max.X);
+        z1 = Row(max.Z);
+    }
+
+    /// <summary>Every small slot filed in one cell, by index, whatever its category (after <see cref="QueryRange"/>).</summary>
+    public ReadOnlySpan<int> QueryCell(int x, int z)
     {
         int cell = (z * _columns) + x;
-        int start = _cellStart[cell];
-        return new ReadOnlySpan<int>(_cellItems, start, _cellStart[cell + 1] - start);
+        int start = _queryStart[cell];
+        return new ReadOnlySpan<int>(_queryItems, start, _queryStart[cell + 1] - start);
     }
 
     /// <summary>The slots too wide for the cells.</summary>
@@ -154,7 +198,7 @@ internal sealed class ContactGrid
         _large[_largeCount++] = slot;
     }
 
-    /// <summary>Counting sort of the small slots into cells: count, running sum, place (slot order kept in each cell).</summary>
+    /// <summary>Lays the cells over the small slots' boxes, works out the cells of each, and files the wanted ones.</summary>
     private void Fill(float minX, float minZ, float maxX, float maxZ)
     {
         if (minX > maxX)
@@ -162,22 +206,17 @@ internal sealed class ContactGrid
             _columns = _rows = 1;
             _originX = _originZ = 0;
             _inverseCell = 1f / CellSize;
-            EnsureCells(1);
-            _cellStart[0] = _cellStart[1] = 0;
-            return;
+        }
+        else
+        {
+            float cell = MathF.Max(CellSize, MathF.Max(maxX - minX, maxZ - minZ) / (MaxCellsPerSide - 1));
+            _inverseCell = 1f / cell;
+            _originX = minX;
+            _originZ = minZ;
+            _columns = Math.Clamp((int)((maxX - minX) * _inverseCell) + 1, 1, MaxCellsPerSide);
+            _rows = Math.Clamp((int)((maxZ - minZ) * _inverseCell) + 1, 1, MaxCellsPerSide);
         }
 
-        float cell = MathF.Max(CellSize, MathF.Max(maxX - minX, maxZ - minZ) / (MaxCellsPerSide - 1));
-        _inverseCell = 1f / cell;
-        _originX = minX;
-        _originZ = minZ;
-        _columns = Math.Clamp((int)((maxX - minX) * _inverseCell) + 1, 1, MaxCellsPerSide);
-        _rows = Math.Clamp((int)((maxZ - minZ) * _inverseCell) + 1, 1, MaxCellsPerSide);
-        int cells = _columns * _rows;
-        EnsureCells(cells);
-        Array.Clear(_cellStart, 0, cells + 1);
-
-        int items = 0;
         for (int i = 0; i < _count; i++)
         {
             ref var s = ref _slots[i];
@@ -187,44 +226,100 @@ internal sealed class ContactGrid
             s.Z0 = Row(s.Min.Z);
             s.X1 = Column(s.Max.X);
             s.Z1 = Row(s.Max.Z);
-            if ((s.Category & _wanted) == 0)
+        }
+
+        Group();
+        File(ref _cellStart, ref _cellItems, everyone: false);
+    }
+
+    /// <summary>Gives each wanted small slot the group of its category; past <see cref="MaxGroups"/> categories all share one group.</summary>
+    private void Group()
+    {
+        _groups = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var s = ref _slots[i];
+            if (s.IsLarge || (s.Category & _wanted) == 0)
                 continue;
+            int g = Array.IndexOf(_groupCategory, s.Category, 0, _groups);
+            if (g < 0)
+            {
+                if (_groups == MaxGroups)
+                {
+                    Ungroup();
+                    return;
+                }
+
+                g = _groups++;
+                _groupCategory[g] = s.Category;
+            }
+
+            s.Group = g;
+        }
+
+        if (_groups == 0)
+            Ungroup();
+    }
+
+    private void Ungroup()
+    {
+        _groups = 1;
+        _groupCategory[0] = -1;
+        for (int i = 0; i < _count; i++)
+            _slots[i].Group = 0;
+    }
+
+    /// <summary>
+    /// Counting sort of the small slots into cells: every one in one list a cell, or those of a
+    /// wanted category in a list per cell and group. Count, running sum, place (slot order kept
+    /// in each list).
+    /// </summary>
+    private void File(ref int[] starts, ref int[] items, bool everyone)
+    {
+        int groups = everyone ? 1 : _groups;
+        int cells = _columns * _rows * groups;
+        if (starts.Length < cells + 1)
+            starts = new int[Math.Max(cells + 1, starts.Length * 2)];
+        Array.Clear(starts, 0, cells + 1);
+
+        int filed = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            ref readonly var s = ref _slots[i];
+            if (s.IsLarge || (!everyone && (s.Category & _wanted) == 0))
+                continue;
+            int group = everyone ? 0 : s.Group;
             for (int z = s.Z0; z <= s.Z1; z++)
             {
                 for (int x = s.X0; x <= s.X1; x++)
-                    _cellStart[(z * _columns) + x + 1]++;
+                    starts[((((z * _columns) + x) * groups) + group) + 1]++;
             }
 
-            items += (s.X1 - s.X0 + 1) * (s.Z1 - s.Z0 + 1);
+            filed += (s.X1 - s.X0 + 1) * (s.Z1 - s.Z0 + 1);
         }
 
         for (int c = 0; c < cells; c++)
-            _cellStart[c + 1] += _cellStart[c];
-        if (_cellItems.Length < items)
-            _cellItems = new int[Math.Max(items, _cellItems.Length * 2)];
+            starts[c + 1] += starts[c];
+        if (items.Length < filed)
+            items = new int[Math.Max(filed, items.Length * 2)];
 
         // Each cell's next free place, kept in the start array shifted by one and put back after.
         for (int i = 0; i < _count; i++)
         {
             ref readonly var s = ref _slots[i];
-            if (s.IsLarge || (s.Category & _wanted) == 0)
+            if (s.IsLarge || (!everyone && (s.Category & _wanted) == 0))
                 continue;
+            int group = everyone ? 0 : s.Group;
             for (int z = s.Z0; z <= s.Z1; z++)
             {
                 for (int x = s.X0; x <= s.X1; x++)
-                    _cellItems[_cellStart[(z * _columns) + x]++] = i;
+                    items[starts[(((z * _columns) + x) * groups) + group]++] = i;
             }
         }
 
         for (int c = cells; c > 0; c--)
-            _cellStart[c] = _cellStart[c - 1];
-        _cellStart[0] = 0;
-    }
-
-    private void EnsureCells(int cells)
-    {
-        if (_cellStart.Length < cells + 1)
-            _cellStart = new int[Math.Max(cells + 1, _cellStart.Length * 2)];
+            starts[c] = starts[c - 1];
+        starts[0] = 0;
     }
 
     private int Column(float x) => Math.Clamp((int)((x - _originX) * _inverseCell), 0, _columns - 1);

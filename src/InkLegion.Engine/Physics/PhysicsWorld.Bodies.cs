@@ -15,6 +15,9 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _triggers = new();
+
+    /// <summary>The colliders with an engine body of their own (static or kinematic solids): all the sync before a step has to move.</summary>
+    private readonly List<Collider> _ownBodies = new();
     private readonly List<RigidBody> _dynamicBodies = new();
     private readonly List<RigidBody> _kinematicBodies = new();
     private int _nextColliderId;
@@ -48,10 +51,10 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void MakeRoomFor(int colliders)
     {
-        if (_hits.Capacity < colliders)
+        if (_found.Capacity < colliders)
         {
-            _hits.EnsureCapacity(colliders);
             _found.EnsureCapacity(colliders);
+            _ownBodies.EnsureCapacity(colliders);
         }
 
         int pairs = PairRoom + (colliders / 2);
@@ -67,8 +70,7 @@ public sealed partial class PhysicsWorld
     {
         if (!c.InWorld)
             return;
-        if (!TryPark(c))
-            Detach(c);
+        Detach(c);
         RemoveIndexed(_colliders, c, isTrigger: false);
         if (c.TriggerIndex >= 0)
             RemoveIndexed(_triggers, c, isTrigger: true);
@@ -89,13 +91,17 @@ public sealed partial class PhysicsWorld
         Attach(c);
     }
 
-    /// <summary>A size or the centre changed: remake the shape at the next step.</summary>
+    /// <summary>A size or the centre changed: a shape on a pushed body is remade now, one of its own at the next step; the queries look at it afresh.</summary>
     internal void MarkResized(Collider c)
     {
         if (c.Shape is not null && c.OwnBody is null)
         {
             Detach(c);
             Attach(c);
+        }
+        else if (c.Live)
+        {
+            NoteFresh(c);
         }
     }
 
@@ -193,16 +199,29 @@ public sealed partial class PhysicsWorld
     private void Attach(Collider c)
     {
         var body = c.Body;
+        NoteFresh(c);
+        c.Live = true;
+        if (StandsAlone(c))
+        {
+            if (body is not null)
+            {
+                body.Colliders.Add(c);
+                Relist(body);
+            }
+
+            return;
+        }
+
         ref readonly var v = ref c.Volume;
         if (body is null || body.IsKinematic)
         {
-            if (TryUnpark(c))
-                return;
             var engine = CreateOwnBody(c, v, body);
             var shape = VolumeShape.ForCollider(c, v, Vector3.Zero, Quaternion.Identity, dynamic: false);
             engine.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.Shape = shape;
             c.OwnBody = engine;
+            c.OwnBodyIndex = _ownBodies.Count;
+            _ownBodies.Add(c);
             c.Driving = false;
             c.SyncedVersion = c.Transform.Version;
             if (body is not null)
@@ -214,7 +233,6 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        DropParked(c);
         var jb = body.Engine ?? CreateDynamic(body);
         var bt = body.Transform;
         var inv = Quaternion.Conjugate(bt.Rotation);
@@ -230,12 +248,21 @@ public sealed partial class PhysicsWorld
 
     private void Detach(Collider c)
     {
-        if (c.Shape is null)
+        if (!c.Live)
             return;
+        c.Live = false;
         var body = c.Body;
-        if (c.OwnBody is not null)
+        if (c.Shape is null || c.OwnBody is not null)
         {
-            _world.Remove(c.OwnBody);
+            if (c.OwnBody is not null)
+            {
+                _world.Remove(c.OwnBody);
+                int i = c.OwnBodyIndex;
+                if (SwapRemove(_ownBodies, i) is { } moved)
+                    moved.OwnBodyIndex = i;
+                c.OwnBodyIndex = -1;
+            }
+
             c.OwnBody = null;
             c.Shape = null;
             if (body is not null)

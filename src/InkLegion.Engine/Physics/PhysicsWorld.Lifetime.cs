@@ -73,17 +73,10 @@ public sealed partial class PhysicsWorld
                 DropBody(_dynamicBodies[i]);
         }
 
-        for (int i = _parked.Count - 1; i >= 0; i--)
-        {
-            if (i < _parked.Count && Stale(_parked[i].Owner, old))
-                DropParked(_parked[i]);
-        }
-
         _previous.RemoveAll(p => Stale(p.A.Owner, old) || Stale(p.B.Owner, old));
-        if (_colliders.Count == 0 && _ragdolls.Count == 0 && _dynamicBodies.Count == 0 && _parked.Count == 0)
+        if (_colliders.Count == 0 && _ragdolls.Count == 0 && _dynamicBodies.Count == 0)
         {
             _world.Dispose();
-            ForgetParked();
             _world = CreateEngineWorld();
             _previous.Clear();
             _accumulator = 0;

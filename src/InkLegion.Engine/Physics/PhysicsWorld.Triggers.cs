@@ -1,8 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Jitter2.Collision;
-using Jitter2.DataStructures;
-using Jitter2.LinearMath;
 
 namespace InkLegion.Engine;
 
@@ -13,7 +10,6 @@ public sealed partial class PhysicsWorld
 
     private static readonly Comparison<Collider> ById = (a, b) => a.Id.CompareTo(b.Id);
 
-    private readonly List<VolumeShape> _hits = new();
     private readonly ContactGrid _contactGrid = new();
     private List<ContactPair> _pairs = new();
     private List<ContactPair> _previous = new();
@@ -35,22 +31,34 @@ public sealed partial class PhysicsWorld
         _pairs.Clear();
         var grid = _contactGrid;
         grid.Build(_colliders, QueryMargin);
+        ForgetFresh();
+        Span<int> groups = stackalloc int[ContactGrid.MaxGroups];
         for (int i = 0; i < grid.Count; i++)
         {
             ref readonly var t = ref grid[i];
             if (!t.IsTrigger)
                 continue;
+            int taken = 0;
+            for (int g = 0; g < grid.Groups; g++)
+            {
+                if ((grid.GroupCategory(g) & t.Mask) != 0)
+                    groups[taken++] = g;
+            }
+
             grid.CellRange(t, out int x0, out int z0, out int x1, out int z1);
             for (int z = z0; z <= z1; z++)
             {
                 for (int x = x0; x <= x1; x++)
                 {
-                    foreach (int j in grid.Cell(x, z))
+                    foreach (int g in groups[..taken])
                     {
-                        ref readonly var o = ref grid[j];
-                        // A pair sharing several cells is taken in the first cell both cover.
-                        if (x == Math.Max(x0, o.X0) && z == Math.Max(z0, o.Z0))
-                            Consider(grid, i, j);
+                        foreach (int j in grid.Cell(x, z, g))
+                        {
+                            ref readonly var o = ref grid[j];
+                            // A pair sharing several cells is taken in the first cell both cover.
+                            if (x == Math.Max(x0, o.X0) && z == Math.Max(z0, o.Z0))
+                                Consider(grid, i, j);
+                        }
                     }
                 }
             }
@@ -85,16 +93,6 @@ public sealed partial class PhysicsWorld
         if ((ts.Body is not null && ts.Body == os.Body) || !Volume.Overlaps(ts.Collider.LastVolume, os.Collider.LastVolume))
             return;
         _pairs.Add(ContactPair.Of(ts.Collider, os.Collider));
-    }
-
-    /// <summary>Fills the hit list with every shape whose box touches the volume's box.</summary>
-    private void QueryBox(in Volume v, DynamicTree tree)
-    {
-        v.Bounds(out var min, out var max);
-        var box = new JBoundingBox(min - new Vector3(QueryMargin), max + new Vector3(QueryMargin));
-        _hits.Clear();
-        var sink = new ShapeSink(_hits);
-        tree.Query(ref sink, box);
     }
 
     /// <summary>Both lists are sorted by key: one merge finds the new pairs.</summary>
@@ -180,19 +178,5 @@ public sealed partial class PhysicsWorld
         public static ContactPair Of(Collider x, Collider y) => x.Id < y.Id ? new(x, y) : new(y, x);
 
         public int CompareTo(ContactPair other) => Key.CompareTo(other.Key);
-    }
-
-    /// <summary>Collects the shapes a tree query touches, without allocating.</summary>
-    private readonly struct ShapeSink : ISink<IDynamicTreeProxy>
-    {
-        private readonly List<VolumeShape> _hits;
-
-        public ShapeSink(List<VolumeShape> hits) => _hits = hits;
-
-        public void Add(in IDynamicTreeProxy item)
-        {
-            if (item is VolumeShape s)
-                _hits.Add(s);
-        }
     }
 }

@@ -32,12 +32,12 @@ internal sealed class VolumeShape : TransformedShape
 
     public bool IsTrigger { get; }
 
-    /// <summary>The size the shape was built with (a change means a new shape, or for a trigger a resize).</summary>
-    public float BuiltRadius { get; private set; }
+    /// <summary>The size the shape was built with (a change means a new shape).</summary>
+    public float BuiltRadius { get; private init; }
 
-    public float BuiltHalfLength { get; private set; }
+    public float BuiltHalfLength { get; private init; }
 
-    public Vector3 BuiltHalfExtents { get; private set; }
+    public Vector3 BuiltHalfExtents { get; private init; }
 
     public int Layer => Collider is not null ? Collider.Owner.Layer : Ragdoll!.Owner.Layer;
 
@@ -71,35 +71,6 @@ internal sealed class VolumeShape : TransformedShape
         MathF.Abs(BuiltRadius - v.Radius) > 1e-5f
         || MathF.Abs(BuiltHalfLength - v.HalfLength) > 1e-5f
         || Vector3.DistanceSquared(BuiltHalfExtents, v.HalfExtents) > 1e-10f;
-
-    /// <summary>
-    /// Gives the shape the volume's new size in place, when its kind of engine shape still fits;
-    /// false when a new shape is needed (a capsule that shrank to a ball, or the other way).
-    /// </summary>
-    public bool TryResize(in Volume v)
-    {
-        const float min = 1e-3f;
-        switch (OriginalShape)
-        {
-            case SphereShape sphere when v.Kind == VolumeKind.Sphere || (v.Kind == VolumeKind.Capsule && v.HalfLength < min):
-                sphere.Radius = MathF.Max(v.Radius, min);
-                break;
-            case BoxShape box when v.Kind == VolumeKind.Box:
-                box.Size = new JVector(MathF.Max(v.HalfExtents.X * 2, min), MathF.Max(v.HalfExtents.Y * 2, min), MathF.Max(v.HalfExtents.Z * 2, min));
-                break;
-            case CapsuleShape capsule when v.Kind == VolumeKind.Capsule && v.HalfLength >= min:
-                capsule.Radius = MathF.Max(v.Radius, min);
-                capsule.Length = v.HalfLength * 2;
-                break;
-            default:
-                return false;
-        }
-
-        BuiltRadius = v.Radius;
-        BuiltHalfLength = v.HalfLength;
-        BuiltHalfExtents = v.HalfExtents;
-        return true;
-    }
 
     private static RigidBodyShape Inner(in Volume v)
     {

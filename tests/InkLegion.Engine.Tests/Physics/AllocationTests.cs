@@ -64,7 +64,7 @@ public sealed class AllocationTests
     }
 
     [Fact]
-    public void SwingsAndScalePulsesKeepTheirBodiesAndStillHit()
+    public void SwingsAndScalePulsesStillHitAndGiveTheEngineNothing()
     {
         // Warriors whose blade is switched on for a few steps of every swing, and whose model (with
         // its reach volume) swells for a moment after each swing, as a hit does.
@@ -114,13 +114,14 @@ public sealed class AllocationTests
             perRun = blows.Count - before;
         }));
 
-        // Every blade lands once a swing.
+        // Every blade lands once a swing; the engine holds the post and the warriors' bodies, no trigger.
         Assert.Equal(5 * 20, perRun);
-        Assert.Equal(20, physics.ParkedCount);
+        using var empty = new EngineHarness(load: false);
+        Assert.Equal(empty.Runtime.Physics.EngineBodyCount + 1 + 20, physics.EngineBodyCount);
     }
 
     [Fact]
-    public void ABladeSwitchedOnWhileItsFigureIsSwollenReachesAsFarAsTheSwollenFigureInTheBodyItKept()
+    public void ABladeSwitchedOnWhileItsFigureIsSwollenReachesAsFarAsTheSwollenFigure()
     {
         // The post stands 1.5 from the warrior: the blade reaches 1 at the figure's own size, 2 at double.
         SceneObject post = null!;
@@ -164,7 +165,7 @@ public sealed class AllocationTests
     public void SwitchingOffAFigureMakesNoBodyForTheVolumesBelowIt()
     {
         // The figure's body is told first; its child volumes leave right after, so none may be remade alone
-        // (a static body for the reach volume, parked for good, was what every death used to cost).
+        // (a static body for the solid part of the model, kept for good, would be what every death costs).
         var figures = new List<SceneObject>();
         using var h = new EngineHarness(s =>
         {
@@ -183,18 +184,18 @@ public sealed class AllocationTests
         figures[1].SetActive(false);
         figures[2].SetActive(false);
         physics.StepOnce();
-        Assert.Equal(bodies - (2 * 3), physics.EngineBodyCount);
-        Assert.Equal(0, physics.ParkedCount);
+        // Each figure gives the engine its body and its blade; the reach volume is a trigger, never in it.
+        Assert.Equal(bodies - (2 * 2), physics.EngineBodyCount);
         Assert.Equal(2 * 3, physics.ColliderCount);
 
         figures[1].SetActive(true);
         physics.StepOnce();
-        Assert.Equal(bodies - 3, physics.EngineBodyCount);
+        Assert.Equal(bodies - 2, physics.EngineBodyCount);
         Assert.Equal(3 * 3, physics.ColliderCount);
     }
 
     [Fact]
-    public void ABladeMadeSwitchedOffHasItsBodyBeforeItsFirstSwing()
+    public void ABladeMadeSwitchedOffCostsNothingAtItsFirstSwing()
     {
         // Three warriors, each with a blade made switched off and a post in its reach: the first two
         // swing together to warm the code, the third one's first swing is what a fresh rank costs.
@@ -216,7 +217,6 @@ public sealed class AllocationTests
         var physics = h.Runtime.Physics;
         physics.StepOnce();
         int bodies = physics.EngineBodyCount;
-        Assert.Equal(3, physics.ParkedCount);
 
         blades[0].Enabled = blades[1].Enabled = true;
         physics.StepOnce();
@@ -233,10 +233,10 @@ public sealed class AllocationTests
     }
 
     [Fact]
-    public void AnArrowParkedOnItsArchersBowFliesOnItsOwnInTheBodyItKept()
+    public void AnArrowLeavingItsArchersBowFliesWithoutAllocating()
     {
-        // Parked on the archer (a moving body), switched on free of it: the kept body changes its
-        // kind instead of being remade. The first arrow warms the code; the second one's flight is measured.
+        // Switched off on the archer (a moving body), switched on free of it, as a loosed arrow is.
+        // The first arrow warms the code; the second one's flight is measured.
         var arrows = new List<Collider>();
         var posts = new List<Blows>();
         using var h = new EngineHarness(s =>

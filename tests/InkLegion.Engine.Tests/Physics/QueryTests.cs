@@ -101,6 +101,77 @@ public sealed class QueryTests
         Assert.Equal(expected, string.Join(",", buffer.Take(n).Select(c => c.Owner.Name)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASphereQueryFindsWhatACheckOfEveryColliderFinds(bool triggers)
+    {
+        // A field of every shape, solid and trigger, static, on kinematic and on pushed bodies,
+        // some wider than the grid's cells, half on another layer. After the contact pass some
+        // walk a little, some are switched on or off, some grow, some change layer and one comes
+        // from a copy: the queries must see the world as it stands now, not as the pass filed it.
+        var all = new List<Collider>();
+        using var h = new EngineHarness(s =>
+        {
+            var r = s.Runtime.Random;
+            for (int i = 0; i < 120; i++)
+            {
+                var at = new Vector3(r.Range(-10f, 10f), r.Range(0f, 2f), r.Range(-10f, 10f));
+                bool trigger = i % 2 == 0;
+                var o = (i % 3) switch
+                {
+                    0 => PhysicsFixture.Sphere(s, $"s{i}", at, r.Range(0.2f, 1.5f), trigger),
+                    1 => PhysicsFixture.Box(s, $"b{i}", at, new Vector3(r.Range(0.2f, 3f), r.Range(0.2f, 2f), r.Range(0.2f, 3f)), trigger),
+                    _ => PhysicsFixture.Capsule(s, $"c{i}", at, r.Range(0.2f, 0.8f), r.Range(1f, 4f), trigger),
+                };
+                o.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(r.Range(0f, 3f), r.Range(0f, 3f), 0);
+                if (i % 5 == 1)
+                    o.Body(kinematic: true);
+                else if (i % 5 == 3)
+                    o.Body(kinematic: false, gravity: false);
+                var c = o.GetComponent<Collider>()!;
+                c.Enabled = i % 7 != 0;
+                o.Layer = i % 2 == 0 ? 0 : Props;
+                all.Add(c);
+            }
+
+            all.Add(PhysicsFixture.Box(s, "line", new Vector3(0, 1, 3), new Vector3(30, 2, 0.5f), trigger: true).GetComponent<Collider>()!);
+        });
+        h.RunFrames(1);
+
+        var r = h.Runtime.Random;
+        foreach (var c in all.Take(120))
+        {
+            int i = all.IndexOf(c);
+            if (i % 4 == 0)
+                c.Transform.Position += new Vector3(r.Range(-0.4f, 0.4f), 0, r.Range(-0.4f, 0.4f));
+            if (i % 7 == 0 || i % 11 == 0)
+                c.Enabled = !c.Enabled;
+            if (i % 13 == 0)
+                c.Transform.LocalScale = new Vector3(1.6f);
+            if (i % 3 == 0)
+                c.Owner.Layer = Props - c.Owner.Layer;
+        }
+
+        var copy = h.Runtime.Instantiate(all[2].Owner, new Vector3(1, 1, 1), Quaternion.Identity);
+        all.Add(copy.GetComponent<Collider>()!);
+        var probe = h.Scene.Create("probe").AddComponent<SphereCollider>();
+        probe.Enabled = false;
+        var buffer = new Collider[all.Count];
+        for (int q = 0; q < 40; q++)
+        {
+            var center = new Vector3(r.Range(-12f, 12f), r.Range(0f, 2f), r.Range(-12f, 12f));
+            float radius = r.Range(0.5f, 5f);
+            int mask = q % 2 == 0 ? Layers.All : ~(1 << Props);
+            probe.Transform.Position = center;
+            probe.Radius = radius;
+            var expected = all.Where(c => c.IsActiveAndEnabled && (triggers || !c.IsTrigger) && Layers.InMask(c.Owner.Layer, mask) && probe.Overlaps(c))
+                .OrderBy(c => c.Id).Select(c => c.Owner.Name);
+            int n = h.Runtime.Physics.OverlapSphere(center, radius, buffer, mask, triggers);
+            Assert.Equal(expected, buffer.Take(n).Select(c => c.Owner.Name));
+        }
+    }
+
     /// <summary>A scaled object's volume grows: a point just outside the unscaled size is inside once scaled by 1.5.</summary>
     [Theory]
     [InlineData("sphere", 0.6f, 0f)]
