@@ -9,8 +9,6 @@ internal sealed class BenchRun : IDisposable
     public BenchRun(GameWindow window, FontSet fonts, BenchSetup setup)
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = 1, ScreenWidth = window.Width, ScreenHeight = window.Height });
-        // As the game's window does: every figure is drawn, so poses are written in the animation step.
-        Runtime.Animation.PosesOnRead = false;
         Runtime.Scenes.SetBuildList(new[] { new SceneDefinition("Bench", s => BenchScene.Build(s, setup)) });
         Runtime.Scenes.LoadNow(0);
         Renderer = new FrameRenderer(fonts);

@@ -62,8 +62,6 @@ public sealed class DesktopHost
                 "Desktop");
             InterfaceFeed.UseMeasurer(runtime, fonts);
             GameSetup.Configure(runtime);
-            // The window draws every figure each frame: poses are cheaper written in the animation step.
-            runtime.Animation.PosesOnRead = false;
             if (_options.Autoplay)
                 runtime.InputSource = GameSetup.CreateAutoplay(runtime);
 

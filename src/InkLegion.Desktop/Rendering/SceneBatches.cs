@@ -115,17 +115,14 @@ public sealed class SceneBatches : IDisposable
     /// <summary>
     /// Stamps the figures, in contiguous runs on several threads when there are many. Every
     /// place above a figure's bones is brought up to date first, on this thread, so the lanes
-    /// only ever read shared transforms, and each lane writes only its own bones and batches.
+    /// only ever read shared transforms. A lane then writes the clip pose each figure it draws
+    /// still owes (the figure's own bones only, so no two lanes touch the same bone) and its
+    /// own batches: the poses of a big army are written on all the lanes, not on this thread.
     /// </summary>
     private void StampFigures()
     {
         foreach (var f in _figures)
-        {
             _ = f.Transform.Position;
-            // The clip pose a figure owes is written here, in one pass on this thread: the lanes then only read.
-            if (f.Parts.Count > 0 && MaySee(f))
-                f.Parts[0].From.WriteOwedPose();
-        }
 
         InLanes(_figures.Count, FiguresPerLane, _stampFigureRun);
     }
@@ -280,8 +277,6 @@ public sealed class SceneBatches : IDisposable
     }
 
     /// <summary>A figure stands about two of its units tall around its origin; a ragdoll strays a little further.</summary>
-    private bool MaySee(FigureRenderer f) => MaySee(f, Scale(f.Transform.LossyScale));
-
     private bool MaySee(FigureRenderer f, float scale)
     {
         return _volume.MaySee(f.Transform.Position + (Vector3.UnitY * scale), 2.5f * scale);

@@ -16,9 +16,9 @@ public sealed partial class AnimationSystem
 
     /// <summary>
     /// True (the default): a step's pose reaches the bones when something first looks at them, so
-    /// figures nobody looks at (a headless battle, figures off screen) write no bones. A host that
-    /// draws every figure every frame turns it off: writing the poses here, figure after figure,
-    /// is cheaper than writing them in the middle of drawing. The poses are the same either way.
+    /// figures nobody looks at (a headless battle, figures off screen) write no bones. Off, every
+    /// pose is written here, figure after figure, on the scene's thread. The poses are the same
+    /// either way.
     /// </summary>
     public bool PosesOnRead { get; set; } = true;
 

@@ -9,7 +9,9 @@ namespace InkLegion.Engine;
 /// Colliders wider than a few cells (ground slabs, long deciders) stay out of the cells and are
 /// offered to every trigger. Only colliders that some trigger's contact mask takes are filed
 /// (in a melee the figures' reach volumes, wanted by no trigger, stay out of the cells and so
-/// halve what every trigger reads). What it offers is a superset of the contacts the masks let
+/// halve what every trigger reads). Within a cell the colliders are kept apart by category, so a
+/// trigger reads only the kinds its mask takes (a warrior's reach volume skips its own side's
+/// bodies, most of its neighbours in a packed army). What it offers is a superset of the contacts the masks let
 /// through: the exact test decides. The sphere queries read a second filing of the same cells
 /// that holds every collider, made at the first query after a build.
 /// </summary>
@@ -24,6 +26,9 @@ internal sealed class ContactGrid
     /// <summary>Cells along one side at most; a field wider than that gets wider cells.</summary>
     private const int MaxCellsPerSide = 512;
 
+    /// <summary>Categories kept apart in the cells at most; with more, a cell holds them all together.</summary>
+    public const int MaxGroups = 8;
+
     private Slot[] _slots = new Slot[64];
     private Shape[] _shapes = new Shape[64];
     private int[] _cellStart = new int[1];
@@ -31,6 +36,8 @@ internal sealed class ContactGrid
     private int[] _queryStart = new int[1];
     private int[] _queryItems = new int[64];
     private bool _queryFiled;
+    private readonly int[] _groupCategory = new int[MaxGroups];
+    private int _groups = 1;
     private int[] _large = new int[8];
     private int _count;
     private int _largeCount;
@@ -62,6 +69,9 @@ internal sealed class ContactGrid
         public int Z0;
         public int X1;
         public int Z1;
+
+        /// <summary>The slot's category group in the cells (see <see cref="GroupCategory"/>).</summary>
+        public int Group;
     }
 
     /// <summary>The rest of a collider's step record: what only a pair whose boxes meet needs (the volume stays on the collider, refreshed by the build).</summary>
@@ -72,6 +82,12 @@ internal sealed class ContactGrid
     }
 
     public int Count => _count;
+
+    /// <summary>How many category groups the cells keep apart this step.</summary>
+    public int Groups => _groups;
+
+    /// <summary>The category of the colliders in a group (every bit when the groups ran out and all share one).</summary>
+    public int GroupCategory(int group) => _groupCategory[group];
 
     public ref readonly Slot this[int index] => ref _slots[index];
 
@@ -141,8 +157,13 @@ internal sealed class ContactGrid
         z1 = Row(s.Max.Z);
     }
 
-    /// <summary>The slots filed in one cell, by index.</summary>
-    public ReadOnlySpan<int> Cell(int x, int z) => Items(_cellStart, _cellItems, x, z);
+    /// <summary>The slots of one category group filed in one cell, by index.</summary>
+    public ReadOnlySpan<int> Cell(int x, int z, int group)
+    {
+        int key = (((z * _columns) + x) * _groups) + group;
+        int start = _cellStart[key];
+        return new ReadOnlySpan<int>(_cellItems, start, _cellStart[key + 1] - start);
+    }
 
     /// <summary>The cells a world box covers, clamped to the grid, for a query (the query filing is made now if the build has not made it).</summary>
     public void QueryRange(Vector3 min, Vector3 max, out int x0, out int z0, out int x1, out int z1)
@@ -160,13 +181,11 @@ internal sealed class ContactGrid
     }
 
     /// <summary>Every small slot filed in one cell, by index, whatever its category (after <see cref="QueryRange"/>).</summary>
-    public ReadOnlySpan<int> QueryCell(int x, int z) => Items(_queryStart, _queryItems, x, z);
-
-    private ReadOnlySpan<int> Items(int[] starts, int[] items, int x, int z)
+    public ReadOnlySpan<int> QueryCell(int x, int z)
     {
         int cell = (z * _columns) + x;
-        int start = starts[cell];
-        return new ReadOnlySpan<int>(items, start, starts[cell + 1] - start);
+        int start = _queryStart[cell];
+        return new ReadOnlySpan<int>(_queryItems, start, _queryStart[cell + 1] - start);
     }
 
     /// <summary>The slots too wide for the cells.</summary>
@@ -209,13 +228,56 @@ internal sealed class ContactGrid
             s.Z1 = Row(s.Max.Z);
         }
 
+        Group();
         File(ref _cellStart, ref _cellItems, everyone: false);
     }
 
-    /// <summary>Counting sort of the small slots (every one, or those of a wanted category) into cells: count, running sum, place (slot order kept in each cell).</summary>
+    /// <summary>Gives each wanted small slot the group of its category; past <see cref="MaxGroups"/> categories all share one group.</summary>
+    private void Group()
+    {
+        _groups = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var s = ref _slots[i];
+            if (s.IsLarge || (s.Category & _wanted) == 0)
+                continue;
+            int g = Array.IndexOf(_groupCategory, s.Category, 0, _groups);
+            if (g < 0)
+            {
+                if (_groups == MaxGroups)
+                {
+                    Ungroup();
+                    return;
+                }
+
+                g = _groups++;
+                _groupCategory[g] = s.Category;
+            }
+
+            s.Group = g;
+        }
+
+        if (_groups == 0)
+            Ungroup();
+    }
+
+    private void Ungroup()
+    {
+        _groups = 1;
+        _groupCategory[0] = -1;
+        for (int i = 0; i < _count; i++)
+            _slots[i].Group = 0;
+    }
+
+    /// <summary>
+    /// Counting sort of the small slots into cells: every one in one list a cell, or those of a
+    /// wanted category in a list per cell and group. Count, running sum, place (slot order kept
+    /// in each list).
+    /// </summary>
     private void File(ref int[] starts, ref int[] items, bool everyone)
     {
-        int cells = _columns * _rows;
+        int groups = everyone ? 1 : _groups;
+        int cells = _columns * _rows * groups;
         if (starts.Length < cells + 1)
             starts = new int[Math.Max(cells + 1, starts.Length * 2)];
         Array.Clear(starts, 0, cells + 1);
@@ -226,10 +288,11 @@ internal sealed class ContactGrid
             ref readonly var s = ref _slots[i];
             if (s.IsLarge || (!everyone && (s.Category & _wanted) == 0))
                 continue;
+            int group = everyone ? 0 : s.Group;
             for (int z = s.Z0; z <= s.Z1; z++)
             {
                 for (int x = s.X0; x <= s.X1; x++)
-                    starts[(z * _columns) + x + 1]++;
+                    starts[((((z * _columns) + x) * groups) + group) + 1]++;
             }
 
             filed += (s.X1 - s.X0 + 1) * (s.Z1 - s.Z0 + 1);
@@ -246,10 +309,11 @@ internal sealed class ContactGrid
             ref readonly var s = ref _slots[i];
             if (s.IsLarge || (!everyone && (s.Category & _wanted) == 0))
                 continue;
+            int group = everyone ? 0 : s.Group;
             for (int z = s.Z0; z <= s.Z1; z++)
             {
                 for (int x = s.X0; x <= s.X1; x++)
-                    items[starts[(z * _columns) + x]++] = i;
+                    items[starts[(((z * _columns) + x) * groups) + group]++] = i;
             }
         }
 

@@ -37,6 +37,18 @@ public sealed partial class PhysicsWorld
         _fresh.Add(c);
     }
 
+    /// <summary>An object moved to another layer: the queries judge its colliders by the new one at once, not by the layer the grid filed.</summary>
+    internal void LayerChanged(SceneObject o)
+    {
+        // By index: a foreach over the read-only list would box its enumerator.
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { Live: true } c)
+                NoteFresh(c);
+        }
+    }
+
     /// <summary>The query grid has just been filled from every collider in the world: none is fresh any more.</summary>
     private void ForgetFresh()
     {

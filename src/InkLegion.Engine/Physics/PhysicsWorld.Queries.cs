@@ -86,7 +86,7 @@ public sealed partial class PhysicsWorld
                 {
                     ref readonly var s = ref grid[j];
                     // A collider filed in several cells is taken in the first one both cover.
-                    if (x == Math.Max(x0, s.X0) && z == Math.Max(z0, s.Z0) && BoxesMeet(s, min, max))
+                    if (x == Math.Max(x0, s.X0) && z == Math.Max(z0, s.Z0) && MayTake(s, min, max, layerMask, includeTriggers))
                         Take(grid.ShapeOf(j).Collider, probe, mark, layerMask, includeTriggers);
                 }
             }
@@ -94,7 +94,7 @@ public sealed partial class PhysicsWorld
 
         foreach (int j in grid.Large)
         {
-            if (BoxesMeet(grid[j], min, max))
+            if (MayTake(grid[j], min, max, layerMask, includeTriggers))
                 Take(grid.ShapeOf(j).Collider, probe, mark, layerMask, includeTriggers);
         }
 
@@ -112,8 +112,14 @@ public sealed partial class PhysicsWorld
         return n;
     }
 
-    private static bool BoxesMeet(in ContactGrid.Slot s, Vector3 min, Vector3 max) =>
-        s.Min.X <= max.X && s.Max.X >= min.X && s.Min.Y <= max.Y && s.Max.Y >= min.Y && s.Min.Z <= max.Z && s.Max.Z >= min.Z;
+    /// <summary>
+    /// What the grid filed rules out without reading the collider: a box away from the probe's, a
+    /// layer off the mask, a trigger when triggers are left out. A collider whose layer or trigger
+    /// flag changed since is fresh and judged again as it is now.
+    /// </summary>
+    private static bool MayTake(in ContactGrid.Slot s, Vector3 min, Vector3 max, int layerMask, bool includeTriggers) =>
+        (includeTriggers || !s.IsTrigger) && Layers.InMask(s.Layer, layerMask)
+        && s.Min.X <= max.X && s.Max.X >= min.X && s.Min.Y <= max.Y && s.Max.Y >= min.Y && s.Min.Z <= max.Z && s.Max.Z >= min.Z;
 
     /// <summary>Keeps the collider when it is in the world, on the mask and overlaps the probe now.</summary>
     private void Take(Collider c, in Volume probe, int mark, int layerMask, bool includeTriggers)

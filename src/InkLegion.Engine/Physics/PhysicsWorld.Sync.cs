@@ -13,13 +13,11 @@ public sealed partial class PhysicsWorld
     private void SyncBeforeStep(float dt)
     {
         float invDt = 1f / dt;
-        var colliders = _colliders;
+        var colliders = _ownBodies;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            var engine = c.OwnBody;
-            if (engine is null)
-                continue;
+            var engine = c.OwnBody!;
             int version = c.Transform.Version;
             if (version == c.SyncedVersion)
             {
@@ -36,8 +34,10 @@ public sealed partial class PhysicsWorld
             ref readonly var v = ref c.VolumeAt(version);
             if (c.Shape!.SizeDiffers(v))
             {
+                // Remade at the end of the list; what took its place is synced next.
                 Detach(c);
                 Attach(c);
+                i--;
                 continue;
             }
 

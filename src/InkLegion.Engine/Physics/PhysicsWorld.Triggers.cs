@@ -32,22 +32,33 @@ public sealed partial class PhysicsWorld
         var grid = _contactGrid;
         grid.Build(_colliders, QueryMargin);
         ForgetFresh();
+        Span<int> groups = stackalloc int[ContactGrid.MaxGroups];
         for (int i = 0; i < grid.Count; i++)
         {
             ref readonly var t = ref grid[i];
             if (!t.IsTrigger)
                 continue;
+            int taken = 0;
+            for (int g = 0; g < grid.Groups; g++)
+            {
+                if ((grid.GroupCategory(g) & t.Mask) != 0)
+                    groups[taken++] = g;
+            }
+
             grid.CellRange(t, out int x0, out int z0, out int x1, out int z1);
             for (int z = z0; z <= z1; z++)
             {
                 for (int x = x0; x <= x1; x++)
                 {
-                    foreach (int j in grid.Cell(x, z))
+                    foreach (int g in groups[..taken])
                     {
-                        ref readonly var o = ref grid[j];
-                        // A pair sharing several cells is taken in the first cell both cover.
-                        if (x == Math.Max(x0, o.X0) && z == Math.Max(z0, o.Z0))
-                            Consider(grid, i, j);
+                        foreach (int j in grid.Cell(x, z, g))
+                        {
+                            ref readonly var o = ref grid[j];
+                            // A pair sharing several cells is taken in the first cell both cover.
+                            if (x == Math.Max(x0, o.X0) && z == Math.Max(z0, o.Z0))
+                                Consider(grid, i, j);
+                        }
                     }
                 }
             }

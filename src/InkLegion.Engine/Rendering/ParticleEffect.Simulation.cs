@@ -9,6 +9,10 @@ public sealed partial class ParticleEffect
     /// <summary>One step of game time: particles age, fall and fade; the cycle emits; a finished detached effect goes.</summary>
     internal void Advance(float dt)
     {
+        // Most effects wait idle for a death or a power-up: one with nothing to move, emit or
+        // finish is passed over without reading its object or its pose.
+        if (_count == 0 && !_emitting && !(IsDetached && _destroyWhenDone))
+            return;
         if (!IsActiveAndEnabled || dt <= 0)
             return;
         var gravity = new Vector3(0, -WorldGravity * Gravity, 0);

@@ -48,7 +48,10 @@ public sealed partial class SceneObject
         {
             if (value is < 0 or > 31)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "layers are 0..31");
+            if (_layer == value)
+                return;
             _layer = value;
+            Runtime?.Physics.LayerChanged(this);
         }
     }
 

@@ -284,8 +284,9 @@ public sealed class Transform
 
     /// <summary>
     /// Writes now the pose a clip owes this transform (and the rest of its figure), which reading
-    /// it would write anyway: a host that reads figures on several threads does this first, on
-    /// the scene's thread.
+    /// it would write anyway. A host that reads figures on several threads either does this first,
+    /// on the scene's thread, or reads each figure on one thread only, once everything above the
+    /// figure is up to date (a pose writes only its own figure's bones).
     /// </summary>
     public void WriteOwedPose() => SyncPose();
 

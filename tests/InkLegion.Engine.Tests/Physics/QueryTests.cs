@@ -107,9 +107,9 @@ public sealed class QueryTests
     public void ASphereQueryFindsWhatACheckOfEveryColliderFinds(bool triggers)
     {
         // A field of every shape, solid and trigger, static, on kinematic and on pushed bodies,
-        // some wider than the grid's cells. After the contact pass some walk a little, some are
-        // switched on or off, some grow and one comes from a copy: the queries must see the world
-        // as it stands now, not as the pass filed it.
+        // some wider than the grid's cells, half on another layer. After the contact pass some
+        // walk a little, some are switched on or off, some grow, some change layer and one comes
+        // from a copy: the queries must see the world as it stands now, not as the pass filed it.
         var all = new List<Collider>();
         using var h = new EngineHarness(s =>
         {
@@ -131,6 +131,7 @@ public sealed class QueryTests
                     o.Body(kinematic: false, gravity: false);
                 var c = o.GetComponent<Collider>()!;
                 c.Enabled = i % 7 != 0;
+                o.Layer = i % 2 == 0 ? 0 : Props;
                 all.Add(c);
             }
 
@@ -148,6 +149,8 @@ public sealed class QueryTests
                 c.Enabled = !c.Enabled;
             if (i % 13 == 0)
                 c.Transform.LocalScale = new Vector3(1.6f);
+            if (i % 3 == 0)
+                c.Owner.Layer = Props - c.Owner.Layer;
         }
 
         var copy = h.Runtime.Instantiate(all[2].Owner, new Vector3(1, 1, 1), Quaternion.Identity);
@@ -159,11 +162,12 @@ public sealed class QueryTests
         {
             var center = new Vector3(r.Range(-12f, 12f), r.Range(0f, 2f), r.Range(-12f, 12f));
             float radius = r.Range(0.5f, 5f);
+            int mask = q % 2 == 0 ? Layers.All : ~(1 << Props);
             probe.Transform.Position = center;
             probe.Radius = radius;
-            var expected = all.Where(c => c.IsActiveAndEnabled && (triggers || !c.IsTrigger) && probe.Overlaps(c))
+            var expected = all.Where(c => c.IsActiveAndEnabled && (triggers || !c.IsTrigger) && Layers.InMask(c.Owner.Layer, mask) && probe.Overlaps(c))
                 .OrderBy(c => c.Id).Select(c => c.Owner.Name);
-            int n = h.Runtime.Physics.OverlapSphere(center, radius, buffer, Layers.All, triggers);
+            int n = h.Runtime.Physics.OverlapSphere(center, radius, buffer, mask, triggers);
             Assert.Equal(expected, buffer.Take(n).Select(c => c.Owner.Name));
         }
     }

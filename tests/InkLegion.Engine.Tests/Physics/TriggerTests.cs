@@ -174,13 +174,16 @@ public sealed class TriggerTests
         Assert.Equal(told ? new[] { "rock>zone" } : Array.Empty<string>(), rock.Log().Heard);
     }
 
-    [Fact]
-    public void EveryOverlapOfAScatteredFieldIsToldOnce()
+    [Theory]
+    [InlineData(4)]
+    [InlineData(12)]
+    public void EveryOverlapOfAScatteredFieldIsToldOnce(int categories)
     {
         // Volumes of every shape and size, some far off and some as wide as a field, so the
         // pass's cells, wide volumes and shared cells all take part; the answer is every pair
         // that holds a trigger, passes both contact masks and truly overlaps, as a check of all
-        // pairs finds them.
+        // pairs finds them. Four categories are kept apart in the cells; twelve are more than
+        // the cells keep apart.
         var all = new List<SceneObject>();
         using var h = new EngineHarness(s =>
         {
@@ -200,7 +203,7 @@ public sealed class TriggerTests
                 {
                     // Sorted volumes: no trigger takes category 8, as no figure's trigger takes a reach volume.
                     var c = o.GetComponent<Collider>()!;
-                    c.ContactCategory = 1 << (i % 4);
+                    c.ContactCategory = 1 << (i % categories);
                     c.ContactMask = trigger ? ~8 & ~(1 << (i / 2 % 3)) : ~(1 << (i % 3));
                 }
 
