@@ -218,6 +218,7 @@ public sealed partial class PhysicsWorld
             var engine = CreateOwnBody(c, v, body);
             var shape = VolumeShape.ForCollider(c, v, Vector3.Zero, Quaternion.Identity, dynamic: false);
             engine.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            KeepEngineRoom();
             c.Shape = shape;
             c.OwnBody = engine;
             c.OwnBodyIndex = _ownBodies.Count;
@@ -240,6 +241,7 @@ public sealed partial class PhysicsWorld
         var rotation = Quaternion.Normalize(Quaternion.Concatenate(v.Rotation, inv));
         var dynShape = VolumeShape.ForCollider(c, v, offset, rotation, dynamic: true);
         jb.AddShape(dynShape, MassInertiaUpdateMode.Preserve);
+        KeepEngineRoom();
         c.Shape = dynShape;
         c.OwnBody = null;
         body.Colliders.Add(c);

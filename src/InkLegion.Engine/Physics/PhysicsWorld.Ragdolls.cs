@@ -103,6 +103,7 @@ public sealed partial class PhysicsWorld
             _world.CreateConstraint<TwistAngle>(parent, bodies[i]).Initialize(along, along, AngularLimit.FromDegree(-limb.TwistAngle, limb.TwistAngle));
         }
 
+        KeepEngineRoom();
         ragdoll.Bodies = bodies;
         ragdoll.FigureBody = figure;
         ragdoll.ListIndex = _ragdolls.Count;
