@@ -89,9 +89,6 @@ public abstract partial class Collider : Component
     /// <summary>The number of the last sphere query that took this collider (so one found twice is taken once).</summary>
     internal int QueryMark { get; set; }
 
-    /// <summary>Index in the world's list of colliders with an engine body of their own, which each step drives (swap removal).</summary>
-    internal int OwnBodyIndex { get; set; } = -1;
-
     /// <summary>Index in the world's list of colliders (swap removal).</summary>
     internal int WorldIndex { get; set; } = -1;
 

@@ -15,9 +15,6 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _triggers = new();
-
-    /// <summary>The colliders with an engine body of their own (static or kinematic solids): all the sync before a step has to move.</summary>
-    private readonly List<Collider> _ownBodies = new();
     private readonly List<RigidBody> _dynamicBodies = new();
     private readonly List<RigidBody> _kinematicBodies = new();
     private int _nextColliderId;
@@ -52,10 +49,7 @@ public sealed partial class PhysicsWorld
     private void MakeRoomFor(int colliders)
     {
         if (_found.Capacity < colliders)
-        {
             _found.EnsureCapacity(colliders);
-            _ownBodies.EnsureCapacity(colliders);
-        }
 
         int pairs = PairRoom + (colliders / 2);
         if (_pairs.Capacity < pairs || _previous.Capacity < pairs)
@@ -221,8 +215,6 @@ public sealed partial class PhysicsWorld
             KeepEngineRoom();
             c.Shape = shape;
             c.OwnBody = engine;
-            c.OwnBodyIndex = _ownBodies.Count;
-            _ownBodies.Add(c);
             c.Driving = false;
             c.SyncedVersion = c.Transform.Version;
             if (body is not null)
@@ -257,13 +249,7 @@ public sealed partial class PhysicsWorld
         if (c.Shape is null || c.OwnBody is not null)
         {
             if (c.OwnBody is not null)
-            {
                 _world.Remove(c.OwnBody);
-                int i = c.OwnBodyIndex;
-                if (SwapRemove(_ownBodies, i) is { } moved)
-                    moved.OwnBodyIndex = i;
-                c.OwnBodyIndex = -1;
-            }
 
             c.OwnBody = null;
             c.Shape = null;
