@@ -9,10 +9,6 @@ public sealed partial class ParticleEffect
     /// <summary>One step of game time: particles age, fall and fade; the cycle emits; a finished detached effect goes.</summary>
     internal void Advance(float dt)
     {
-        // Most effects wait idle for a death or a power-up: one with nothing to move, emit or
-        // finish is passed over without reading its object or its pose.
-        if (_count == 0 && !_emitting && !(IsDetached && _destroyWhenDone))
-            return;
         if (!IsActiveAndEnabled || dt <= 0)
             return;
         var gravity = new Vector3(0, -WorldGravity * Gravity, 0);
@@ -40,6 +36,15 @@ public sealed partial class ParticleEffect
         if (IsDetached && _destroyWhenDone && !IsPlaying)
             Owner.Destroy();
     }
+
+    /// <summary>True while the effect has nothing to move, emit or finish: a step would change nothing.</summary>
+    internal bool IsIdle => _count == 0 && !_emitting && !(IsDetached && _destroyWhenDone);
+
+    /// <summary>Place in the effects' making order (the order they are stepped in).</summary>
+    internal int Sequence { get; set; }
+
+    /// <summary>True while the effect is in the list of those stepped.</summary>
+    internal bool Busy { get; set; }
 
     private void RunCycle(float dt)
     {

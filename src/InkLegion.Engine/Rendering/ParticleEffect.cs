@@ -83,6 +83,7 @@ public sealed partial class ParticleEffect : Component
         _emitting = true;
         _cycleTime = 0;
         _rateCarry = 0;
+        Runtime.Particles.Wake(this);
         Emit(BurstCount);
     }
 
@@ -112,6 +113,8 @@ public sealed partial class ParticleEffect : Component
 
         IsDetached = true;
         _destroyWhenDone = destroyWhenDone;
+        if (destroyWhenDone)
+            Owner.Runtime?.Particles.Wake(this);
     }
 
     /// <summary>Emits a number of particles now, whether or not the effect is playing.</summary>
@@ -122,6 +125,7 @@ public sealed partial class ParticleEffect : Component
         if (_particles.Length != Math.Max(0, MaxParticles))
             _particles = Runtime.Particles.Resize(_particles, _count, Math.Max(0, MaxParticles));
         _count = Math.Min(_count, _particles.Length);
+        Runtime.Particles.Wake(this);
         var random = Runtime.Random;
         var rotation = Transform.Rotation;
         var origin = Transform.Position;
