@@ -114,11 +114,20 @@ public sealed partial class PhysicsWorld
             Attach(c);
     }
 
-    internal void AddBody(RigidBody body)
+    internal void AddBody(RigidBody body) => Adopt(body.Owner, body);
+
+    /// <summary>
+    /// The colliders of the object and its active children join the body that now carries them,
+    /// walked in place (a pooled bomb's body is switched on for every throw).
+    /// </summary>
+    private void Adopt(SceneObject o, RigidBody body)
     {
-        foreach (var c in body.Owner.GetComponentsInChildren<Collider>())
+        if (!o.ActiveInHierarchy && o.Scene is not null)
+            return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (!c.InWorld || c.Body == body)
+            if (components[i] is not Collider c || !c.InWorld || c.Body == body)
                 continue;
             var found = FindBody(c);
             if (found == c.Body)
@@ -127,6 +136,10 @@ public sealed partial class PhysicsWorld
             c.Body = found;
             Attach(c);
         }
+
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            Adopt(children[i].Owner, body);
     }
 
     internal void RemoveBody(RigidBody body)

@@ -107,9 +107,8 @@ public sealed partial class ParticleEffect : Component
         if (Owner.Parent is not null)
         {
             Transform.SetParent(null, keepWorldPose: true);
-            var roots = Owner.Scene?.Roots;
-            if (roots is not null && !roots.Contains(Owner))
-                roots.Add(Owner);
+            if (Owner.Scene is { } scene && !scene.Roots.Contains(Owner))
+                scene.AddRoot(Owner);
         }
 
         IsDetached = true;
