@@ -139,7 +139,7 @@ internal sealed class ContactGrid
         s.Min = min - new Vector3(margin);
         s.Max = max + new Vector3(margin);
         s.Id = c.Id;
-        s.Layer = c.Owner.Layer;
+        s.Layer = c.OwnerLayer;
         s.Category = c.ContactCategory;
         s.Mask = c.ContactMask;
         s.IsTrigger = c.IsTrigger;

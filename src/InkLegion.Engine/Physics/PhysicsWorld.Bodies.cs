@@ -208,6 +208,7 @@ public sealed partial class PhysicsWorld
         var body = c.Body;
         NoteFresh(c);
         c.Live = true;
+        c.OwnerLayer = c.Owner.Layer;
         if (StandsAlone(c))
         {
             if (body is not null)
@@ -227,6 +228,7 @@ public sealed partial class PhysicsWorld
             engine.AddShape(shape, MassInertiaUpdateMode.Preserve);
             KeepEngineRoom();
             c.Shape = shape;
+            c.ShapeBuilt(v);
             c.OwnBody = engine;
             c.Driving = false;
             c.SyncedVersion = c.Transform.Version;
@@ -248,6 +250,7 @@ public sealed partial class PhysicsWorld
         jb.AddShape(dynShape, MassInertiaUpdateMode.Preserve);
         KeepEngineRoom();
         c.Shape = dynShape;
+        c.ShapeBuilt(v);
         c.OwnBody = null;
         body.Colliders.Add(c);
         UpdateMass(body);

@@ -74,7 +74,7 @@ public sealed partial class PhysicsWorld
         }
 
         ref readonly var v = ref c.VolumeAt(version);
-        if (c.Shape!.SizeDiffers(v))
+        if (c.ShapeSizeDiffers(v))
         {
             Detach(c);
             Attach(c);
@@ -130,7 +130,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < body.Colliders.Count; i++)
         {
             var c = body.Colliders[i];
-            if (c.Shape is not null && c.Shape.SizeDiffers(c.Volume))
+            if (c.Shape is not null && c.ShapeSizeDiffers(c.Volume))
             {
                 MarkResized(c);
                 return;
