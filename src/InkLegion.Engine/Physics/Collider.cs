@@ -140,9 +140,12 @@ public abstract partial class Collider : Component
     internal ref readonly Volume LastVolume => ref _volume;
 
     /// <summary>The box around the world volume, kept with it: the trigger pass reads every collider's box each step.</summary>
-    internal void Bounds(out Vector3 min, out Vector3 max)
+    internal void Bounds(out Vector3 min, out Vector3 max) => BoundsAt(Transform.Version, out min, out max);
+
+    /// <summary>The box for a transform version just read.</summary>
+    internal void BoundsAt(int version, out Vector3 min, out Vector3 max)
     {
-        _ = ref Volume;
+        _ = ref VolumeAt(version);
         min = _boundsMin;
         max = _boundsMax;
     }
