@@ -43,7 +43,7 @@ public sealed class FrameRenderer : IDisposable
         long t = FrameTimings.Now;
         _view = SceneView.Of(runtime.Cameras.Main);
         _aspect = width / (float)Math.Max(1, height);
-        Batches.Gather(runtime, _view, _aspect);
+        Batches.Gather(runtime, _view, _aspect, height);
         Particles.Gather(runtime, _view);
         timings?.AddGather(t);
     }

@@ -31,6 +31,7 @@ public sealed class SceneBatches : IDisposable
     private int _runOf;
     private readonly List<StampBatch> _used = new();
     private Vector3 _eye;
+    private float _pixelScale;
     private ViewVolume _volume;
 
     public SceneBatches()
@@ -70,20 +71,24 @@ public sealed class SceneBatches : IDisposable
 
     public void Clear()
     {
-        _props.Begin(_eye);
+        _props.Begin(_eye, _pixelScale);
         foreach (var lane in _lanes)
-            lane?.Begin(_eye);
+            lane?.Begin(_eye, _pixelScale);
         Custom.Clear();
         Lines.Clear();
         _figures.Clear();
         _meshes.Clear();
     }
 
-    /// <summary>Sorts every renderer the view may see into the batches; limbs turn to face the eye.</summary>
-    public void Gather(Runtime runtime, in SceneView view, float aspect)
+    /// <summary>
+    /// Sorts every renderer the view may see into the batches; limbs turn to face the eye. Given
+    /// the window's height in pixels, faces too small to see there are left out.
+    /// </summary>
+    public void Gather(Runtime runtime, in SceneView view, float aspect, int screenHeight = 0)
     {
         _volume = new ViewVolume(view, aspect);
         _eye = view.Position;
+        _pixelScale = screenHeight / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
         Clear();
         var renderers = runtime.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -163,7 +168,7 @@ public sealed class SceneBatches : IDisposable
     private StampSet StartedLane()
     {
         var set = new StampSet();
-        set.Begin(_eye);
+        set.Begin(_eye, _pixelScale);
         return set;
     }
 

@@ -31,7 +31,7 @@ public sealed unsafe class StampBatch : IDisposable
 
     public int Triangles => Buffer.Triangles;
 
-    public void Begin(Vector3 eye) => Buffer.Begin(eye);
+    public void Begin(Vector3 eye, float pixelScale = 0f) => Buffer.Begin(eye, pixelScale);
 
     public void Add(Vector3 x, Vector3 y, Vector3 z, Vector3 origin, Color color, bool lit) => Buffer.Add(x, y, z, origin, color, lit);
 
