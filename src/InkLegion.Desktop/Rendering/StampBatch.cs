@@ -17,9 +17,9 @@ public sealed unsafe class StampBatch : IDisposable
     /// on the square, from -1 to 1, as texture coordinates, which the shader fades into a soft
     /// round spot: blob shadows on the ground, puffs of particles.
     /// </summary>
-    public StampBatch(MeshBuilder template, bool solid, bool blob = false)
+    public StampBatch(MeshBuilder template, bool solid, bool blob = false, bool wholeSides = false)
     {
-        Buffer = new StampBuffer(template, solid);
+        Buffer = new StampBuffer(template, solid, wholeSides);
         Blob = blob;
     }
 

@@ -14,7 +14,7 @@ public sealed class StampBuffer
     public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.4f, 1f, -0.55f));
 
     /// <summary>
-    /// Solid faces smaller than this on screen (square pixels) are left out: the end of a far
+    /// Whole sides smaller than this on screen (square pixels) are left out: the end of a far
     /// blade or guard covers less than half a pixel, yet costs a software renderer as much as a
     /// face that fills many.
     /// </summary>
@@ -26,6 +26,7 @@ public sealed class StampBuffer
     private readonly Vector3[] _faceNormals;
     private readonly float[] _faceAreas;
     private readonly int _capacity;
+    private readonly bool _wholeSides;
     private readonly List<StampChunk> _chunks = new();
     private int _count;
     private Vector3 _eye;
@@ -38,9 +39,11 @@ public sealed class StampBuffer
     /// <summary>
     /// Copies of the given mesh, laid out as <see cref="MeshBuilder.Indexed"/> gives it. A
     /// solid (closed) mesh is culled per face against the eye; a flat one is always kept whole.
+    /// A solid whose faces are its whole sides (<see cref="ShapeMeshes.HasWholeSides"/>) may leave out the ones too small to see.
     /// </summary>
-    public StampBuffer(MeshBuilder template, bool solid)
+    public StampBuffer(MeshBuilder template, bool solid, bool wholeSides = false)
     {
+        _wholeSides = solid && wholeSides;
         var (v, n, c, idx) = template.Indexed();
         _positions = v.ToArray();
         _alphas = c.ConvertAll(x => x.A).ToArray();
@@ -80,13 +83,13 @@ public sealed class StampBuffer
 
     /// <summary>
     /// Starts a frame seen from the given eye. With a pixel scale (pixels across one unit seen
-    /// one unit away, straight ahead), solid faces smaller than <see cref="SmallestFace"/> are left out.
+    /// one unit away, straight ahead), whole sides smaller than <see cref="SmallestFace"/> are left out.
     /// </summary>
     public void Begin(Vector3 eye, float pixelScale = 0f)
     {
         _count = 0;
         _eye = eye;
-        _smallest = pixelScale > 0f ? SmallestFace / (pixelScale * pixelScale) : 0f;
+        _smallest = pixelScale > 0f && _wholeSides ? SmallestFace / (pixelScale * pixelScale) : 0f;
         _chunk = null;
         _chunkIndex = -1;
         _left = 0;

@@ -18,7 +18,7 @@ public sealed class StampSet : IDisposable
         ref var batch = ref _batches[((int)shape * 2) + (translucent ? 1 : 0)];
         if (batch is null)
         {
-            batch = new StampBatch(ShapeMeshes.Build(shape), ShapeMeshes.IsSolid(shape), blob: shape == MeshShape.Shadow);
+            batch = new StampBatch(ShapeMeshes.Build(shape), ShapeMeshes.IsSolid(shape), blob: shape == MeshShape.Shadow, wholeSides: ShapeMeshes.HasWholeSides(shape));
             batch.Begin(_eye, _pixelScale);
         }
 
