@@ -288,12 +288,16 @@ public sealed class SceneBatches : IDisposable
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var parts = f.Parts;
+
+        // A limb mostly starts where the one before it ended (elbow, knee, neck): that joint is read once.
+        Transform? joint = null;
+        var jointAt = Vector3.Zero;
         for (int i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
             if (part.From.Owner.IsDestroyed)
                 continue;
-            var from = part.From.Position;
+            var from = part.From == joint ? jointAt : part.From.Position;
             float t = part.Thickness * scale;
             min = Vector3.Min(min, from);
             max = Vector3.Max(max, from);
@@ -306,6 +310,8 @@ public sealed class SceneBatches : IDisposable
             if (part.To.Owner.IsDestroyed)
                 continue;
             var to = part.To.Position;
+            joint = part.To;
+            jointAt = to;
             var along = to - from;
             if (along.LengthSquared() < 1e-10f)
                 continue;
