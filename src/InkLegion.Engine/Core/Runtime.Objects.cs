@@ -33,7 +33,7 @@ public sealed partial class Runtime
             tree.Transform.SetParent(parent.Transform, keepWorldPose: false);
         tree.Adopt(this, scene);
         if (parent is null)
-            scene.Roots.Add(tree);
+            scene.AddRoot(tree);
         tree.RefreshActive(notify: !scene.IsBuilding);
     }
 
@@ -61,7 +61,7 @@ public sealed partial class Runtime
 
         copy.Adopt(this, scene);
         if (parent is null)
-            scene.Roots.Add(copy);
+            scene.AddRoot(copy);
         copy.RefreshActive(notify: !scene.IsBuilding);
     }
 

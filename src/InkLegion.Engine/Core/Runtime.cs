@@ -213,6 +213,9 @@ public sealed partial class Runtime
 
     internal void Unregister(Component component) => _deadComponents.Add();
 
+    /// <summary>Room for this many objects destroyed in one frame, so a frame in which many fall grows no list.</summary>
+    public void MakeRoomForDestroyed(int objects) => _destroyQueue.EnsureCapacity(objects);
+
     internal void QueueDestroy(SceneObject obj)
     {
         if (!_destroyQueue.Contains(obj))

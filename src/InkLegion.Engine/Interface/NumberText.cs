@@ -24,6 +24,17 @@ public static class NumberText
         return value.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// Makes the texts of every whole number from one to the other (both included, within the
+    /// kept range) now: a count or a health bar that will count down through them during a
+    /// fight then finds each one made, instead of making it in the fight.
+    /// </summary>
+    public static void Prepare(int from, int to)
+    {
+        for (int value = Math.Max(from, 1 - Kept); value <= Math.Min(to, Kept - 1); value++)
+            _ = Of(value);
+    }
+
     /// <summary>A float as the invariant culture writes it (negative zero reads "0"), kept when it is a whole number in the kept range.</summary>
     public static string Of(float value) =>
         value == MathF.Floor(value) && MathF.Abs(value) < Kept ? Of((int)value) : value.ToString(CultureInfo.InvariantCulture);

@@ -42,7 +42,10 @@ internal sealed class NavNeighbourHash
     public void Build(float cellSize)
     {
         _inverseCell = 1f / cellSize;
-        int buckets = 128;
+        // The table only grows: shrunk as a battle's fallen left the field, it was made anew in
+        // the middle of the fight. A wider table than needed files every agent under the same
+        // cell, so each agent still meets its neighbours in the same order.
+        int buckets = _heads.Length;
         while (buckets < _count * 2)
             buckets *= 2;
         if (_heads.Length != buckets)

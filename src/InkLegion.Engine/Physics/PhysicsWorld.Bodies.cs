@@ -15,9 +15,6 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _triggers = new();
-
-    /// <summary>The colliders with an engine body of their own (static or kinematic solids): all the sync before a step has to move.</summary>
-    private readonly List<Collider> _ownBodies = new();
     private readonly List<RigidBody> _dynamicBodies = new();
     private readonly List<RigidBody> _kinematicBodies = new();
     private int _nextColliderId;
@@ -52,10 +49,7 @@ public sealed partial class PhysicsWorld
     private void MakeRoomFor(int colliders)
     {
         if (_found.Capacity < colliders)
-        {
             _found.EnsureCapacity(colliders);
-            _ownBodies.EnsureCapacity(colliders);
-        }
 
         int pairs = PairRoom + (colliders / 2);
         if (_pairs.Capacity < pairs || _previous.Capacity < pairs)
@@ -120,11 +114,20 @@ public sealed partial class PhysicsWorld
             Attach(c);
     }
 
-    internal void AddBody(RigidBody body)
+    internal void AddBody(RigidBody body) => Adopt(body.Owner, body);
+
+    /// <summary>
+    /// The colliders of the object and its active children join the body that now carries them,
+    /// walked in place (a pooled bomb's body is switched on for every throw).
+    /// </summary>
+    private void Adopt(SceneObject o, RigidBody body)
     {
-        foreach (var c in body.Owner.GetComponentsInChildren<Collider>())
+        if (!o.ActiveInHierarchy && o.Scene is not null)
+            return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (!c.InWorld || c.Body == body)
+            if (components[i] is not Collider c || !c.InWorld || c.Body == body)
                 continue;
             var found = FindBody(c);
             if (found == c.Body)
@@ -133,6 +136,10 @@ public sealed partial class PhysicsWorld
             c.Body = found;
             Attach(c);
         }
+
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            Adopt(children[i].Owner, body);
     }
 
     internal void RemoveBody(RigidBody body)
@@ -201,6 +208,7 @@ public sealed partial class PhysicsWorld
         var body = c.Body;
         NoteFresh(c);
         c.Live = true;
+        c.OwnerLayer = c.Owner.Layer;
         if (StandsAlone(c))
         {
             if (body is not null)
@@ -218,10 +226,10 @@ public sealed partial class PhysicsWorld
             var engine = CreateOwnBody(c, v, body);
             var shape = VolumeShape.ForCollider(c, v, Vector3.Zero, Quaternion.Identity, dynamic: false);
             engine.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            KeepEngineRoom();
             c.Shape = shape;
+            c.ShapeBuilt(v);
             c.OwnBody = engine;
-            c.OwnBodyIndex = _ownBodies.Count;
-            _ownBodies.Add(c);
             c.Driving = false;
             c.SyncedVersion = c.Transform.Version;
             if (body is not null)
@@ -240,7 +248,9 @@ public sealed partial class PhysicsWorld
         var rotation = Quaternion.Normalize(Quaternion.Concatenate(v.Rotation, inv));
         var dynShape = VolumeShape.ForCollider(c, v, offset, rotation, dynamic: true);
         jb.AddShape(dynShape, MassInertiaUpdateMode.Preserve);
+        KeepEngineRoom();
         c.Shape = dynShape;
+        c.ShapeBuilt(v);
         c.OwnBody = null;
         body.Colliders.Add(c);
         UpdateMass(body);
@@ -255,13 +265,7 @@ public sealed partial class PhysicsWorld
         if (c.Shape is null || c.OwnBody is not null)
         {
             if (c.OwnBody is not null)
-            {
                 _world.Remove(c.OwnBody);
-                int i = c.OwnBodyIndex;
-                if (SwapRemove(_ownBodies, i) is { } moved)
-                    moved.OwnBodyIndex = i;
-                c.OwnBodyIndex = -1;
-            }
 
             c.OwnBody = null;
             c.Shape = null;

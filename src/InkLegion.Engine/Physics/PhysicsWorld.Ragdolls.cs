@@ -103,6 +103,7 @@ public sealed partial class PhysicsWorld
             _world.CreateConstraint<TwistAngle>(parent, bodies[i]).Initialize(along, along, AngularLimit.FromDegree(-limb.TwistAngle, limb.TwistAngle));
         }
 
+        KeepEngineRoom();
         ragdoll.Bodies = bodies;
         ragdoll.FigureBody = figure;
         ragdoll.ListIndex = _ragdolls.Count;
@@ -121,6 +122,7 @@ public sealed partial class PhysicsWorld
                 var body = bodies[i];
                 if (!body.IsActive)
                     continue;
+                _posesWritten = true;
                 var limb = limbs[i];
                 var bone = limb.Bone;
                 Quaternion rotation = body.Orientation;

@@ -107,6 +107,7 @@ public sealed partial class PhysicsWorld
 
     private World CreateEngineWorld()
     {
+        ForgetEngineRoom();
         var world = new World
         {
             SolveMode = SolveMode.Deterministic,

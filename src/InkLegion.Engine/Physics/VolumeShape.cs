@@ -32,23 +32,11 @@ internal sealed class VolumeShape : TransformedShape
 
     public bool IsTrigger { get; }
 
-    /// <summary>The size the shape was built with (a change means a new shape).</summary>
-    public float BuiltRadius { get; private init; }
-
-    public float BuiltHalfLength { get; private init; }
-
-    public Vector3 BuiltHalfExtents { get; private init; }
-
     public int Layer => Collider is not null ? Collider.Owner.Layer : Ragdoll!.Owner.Layer;
 
     /// <summary>A collider's shape, offset and turned inside its engine body.</summary>
     public static VolumeShape ForCollider(Collider collider, in Volume v, Vector3 offset, Quaternion rotation, bool dynamic) =>
-        new(Inner(v), offset, rotation, collider, null, dynamic, collider.IsTrigger)
-        {
-            BuiltRadius = v.Radius,
-            BuiltHalfLength = v.HalfLength,
-            BuiltHalfExtents = v.HalfExtents,
-        };
+        new(Inner(v), offset, rotation, collider, null, dynamic, collider.IsTrigger);
 
     /// <summary>A limb capsule, turned so its Y axis lies along the bone.</summary>
     public static VolumeShape ForLimb(Ragdoll ragdoll, float radius, float halfLength, Quaternion rotation) =>
@@ -65,12 +53,6 @@ internal sealed class VolumeShape : TransformedShape
         else
             base.CalculateBoundingBox(orientation, position, out box);
     }
-
-    /// <summary>True when the shape no longer has the size of the volume.</summary>
-    public bool SizeDiffers(in Volume v) =>
-        MathF.Abs(BuiltRadius - v.Radius) > 1e-5f
-        || MathF.Abs(BuiltHalfLength - v.HalfLength) > 1e-5f
-        || Vector3.DistanceSquared(BuiltHalfExtents, v.HalfExtents) > 1e-10f;
 
     private static RigidBodyShape Inner(in Volume v)
     {

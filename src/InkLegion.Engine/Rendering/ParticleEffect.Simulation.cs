@@ -37,6 +37,15 @@ public sealed partial class ParticleEffect
             Owner.Destroy();
     }
 
+    /// <summary>True while the effect has nothing to move, emit or finish: a step would change nothing.</summary>
+    internal bool IsIdle => _count == 0 && !_emitting && !(IsDetached && _destroyWhenDone);
+
+    /// <summary>Place in the effects' making order (the order they are stepped in).</summary>
+    internal int Sequence { get; set; }
+
+    /// <summary>True while the effect is in the list of those stepped.</summary>
+    internal bool Busy { get; set; }
+
     private void RunCycle(float dt)
     {
         _cycleTime += dt;

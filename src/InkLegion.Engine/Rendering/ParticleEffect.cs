@@ -83,6 +83,7 @@ public sealed partial class ParticleEffect : Component
         _emitting = true;
         _cycleTime = 0;
         _rateCarry = 0;
+        Runtime.Particles.Wake(this);
         Emit(BurstCount);
     }
 
@@ -106,13 +107,14 @@ public sealed partial class ParticleEffect : Component
         if (Owner.Parent is not null)
         {
             Transform.SetParent(null, keepWorldPose: true);
-            var roots = Owner.Scene?.Roots;
-            if (roots is not null && !roots.Contains(Owner))
-                roots.Add(Owner);
+            if (Owner.Scene is { } scene && !scene.Roots.Contains(Owner))
+                scene.AddRoot(Owner);
         }
 
         IsDetached = true;
         _destroyWhenDone = destroyWhenDone;
+        if (destroyWhenDone)
+            Owner.Runtime?.Particles.Wake(this);
     }
 
     /// <summary>Emits a number of particles now, whether or not the effect is playing.</summary>
@@ -123,6 +125,7 @@ public sealed partial class ParticleEffect : Component
         if (_particles.Length != Math.Max(0, MaxParticles))
             _particles = Runtime.Particles.Resize(_particles, _count, Math.Max(0, MaxParticles));
         _count = Math.Min(_count, _particles.Length);
+        Runtime.Particles.Wake(this);
         var random = Runtime.Random;
         var rotation = Transform.Rotation;
         var origin = Transform.Position;

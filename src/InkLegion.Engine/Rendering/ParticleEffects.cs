@@ -1,17 +1,29 @@
 namespace InkLegion.Engine;
 
-/// <summary>Simulates the world particle effects on game time, in the order they were made.</summary>
+/// <summary>
+/// Simulates the world particle effects on game time, in the order they were made. Only the
+/// effects with something to do are stepped: every figure carries bursts that wait idle for its
+/// death or a power-up, and walking them all each frame cost a read of each.
+/// </summary>
 public sealed partial class ParticleEffects
 {
     private readonly Runtime _runtime;
     private readonly List<ParticleEffect> _effects = new();
+
+    // The effects playing, finishing or waiting to be destroyed, in making order.
+    private readonly List<ParticleEffect> _busy = new();
+
+    // Woken while the busy ones are stepped: they join after.
+    private readonly List<ParticleEffect> _woken = new();
+    private bool _stepping;
+    private int _made;
 
     // The particle stores of gone effects, by size: a body's death burst takes the store of one that finished.
     private readonly Dictionary<int, Stack<Particle[]>> _spare = new();
 
     // How many stores of each size were ever made.
     private readonly Dictionary<int, int> _out = new();
-    private bool _removed;
+    private int _removed;
 
     internal ParticleEffects(Runtime runtime) => _runtime = runtime;
 
@@ -25,11 +37,40 @@ public sealed partial class ParticleEffects
         }
     }
 
-    internal void Add(ParticleEffect effect) => _effects.Add(effect);
+    internal void Add(ParticleEffect effect)
+    {
+        effect.Sequence = _made++;
+        _effects.Add(effect);
+        // Room for every effect to be busy at once, made with them: a battle's bursts grow no list.
+        _busy.EnsureCapacity(_effects.Count);
+    }
+
+    /// <summary>The effect has something to do: it is stepped from now on, in its making order, until it is idle again.</summary>
+    internal void Wake(ParticleEffect effect)
+    {
+        if (effect.Busy || effect.IsDestroyed)
+            return;
+        effect.Busy = true;
+        if (_stepping)
+        {
+            _woken.Add(effect);
+            return;
+        }
+
+        Insert(effect);
+    }
+
+    private void Insert(ParticleEffect effect)
+    {
+        int i = _busy.Count;
+        while (i > 0 && _busy[i - 1].Sequence > effect.Sequence)
+            i--;
+        _busy.Insert(i, effect);
+    }
 
     internal void Remove(ParticleEffect effect, Particle[] store)
     {
-        _removed = true;
+        _removed++;
         Keep(store);
     }
 
@@ -72,17 +113,40 @@ public sealed partial class ParticleEffects
 
     internal void Advance(float gameDelta)
     {
-        Compact();
-        int count = _effects.Count;
-        for (int i = 0; i < count; i++)
-            _effects[i].Advance(gameDelta);
+        // Gone effects leave the full list once they are many: stepping never reads it.
+        if (_removed * 2 > _effects.Count)
+            Compact();
+        _stepping = true;
+        int kept = 0;
+        for (int i = 0; i < _busy.Count; i++)
+        {
+            var effect = _busy[i];
+            if (!effect.IsDestroyed)
+                effect.Advance(gameDelta);
+            if (effect.IsDestroyed || effect.IsIdle)
+                effect.Busy = false;
+            else
+                _busy[kept++] = effect;
+        }
+
+        _busy.RemoveRange(kept, _busy.Count - kept);
+        _stepping = false;
+        foreach (var effect in _woken)
+        {
+            if (effect.Busy && !effect.IsDestroyed)
+                Insert(effect);
+            else
+                effect.Busy = false;
+        }
+
+        _woken.Clear();
     }
 
     private void Compact()
     {
-        if (!_removed)
+        if (_removed == 0)
             return;
-        _removed = false;
+        _removed = 0;
         _effects.RemoveAll(static e => e.IsDestroyed);
     }
 }

@@ -75,10 +75,10 @@ public sealed class SceneManager
         var root = obj.Transform.Root.Owner;
         if (root.Scene == Persistent)
             return;
-        root.Scene?.Roots.Remove(root);
+        root.Scene?.RemoveRoot(root);
         foreach (var o in root.SelfAndDescendants())
             o.Scene = Persistent;
-        Persistent.Roots.Add(root);
+        Persistent.AddRoot(root);
     }
 
     /// <summary>

@@ -28,7 +28,8 @@ public sealed partial class SceneObject
         _activeInHierarchy = false;
         foreach (var c in _components)
             c.Destroyed();
-        Scene?.Roots.Remove(this);
+        Scene?.ForgetExpected(this);
+        Scene?.RemoveRoot(this);
         Transform.DetachFromParent();
     }
 }

@@ -11,6 +11,9 @@ public sealed partial class SceneObject
 {
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
+
+    /// <summary>The scene keeps a place at its top for this object (see <see cref="Scene.ExpectAtTop"/>).</summary>
+    internal bool ExpectedAtTop;
     private int _layer;
 
     /// <summary>A template object (kept outside every scene), optionally under a template parent.</summary>
@@ -122,11 +125,11 @@ public sealed partial class SceneObject
         if (Parent is null)
         {
             if (!Scene.Roots.Contains(this))
-                Scene.Roots.Add(this);
+                Scene.AddRoot(this);
         }
         else
         {
-            Scene.Roots.Remove(this);
+            Scene.RemoveRoot(this);
         }
 
         RefreshActive(notify: !Scene.IsBuilding);

@@ -119,6 +119,9 @@ public sealed partial class Player : Behaviour
         {
             _childCollider = playerChildScript.childCollider;
             deadParticleEffect = playerChildScript.deadEffect;
+            // The burst is left where the warrior falls, at the top of the scene.
+            if (deadParticleEffect is not null)
+                Owner.Scene?.ExpectAtTop(deadParticleEffect.Owner);
             giantPowerUpEffect = playerChildScript.giantPowerUpEffect;
             if (_health is not null)
                 _health.shield = playerChildScript.shield;

@@ -138,8 +138,9 @@ public sealed class PlayerDataManager : Behaviour
     /// Whenever the army reaches the size its room was made for, the fight gets room for twice
     /// that army while it gathers: a delayed call and a waiting routine for every fighter (a fall
     /// tells every warrior after the fallen, and the fallen wait to be hidden and removed), a bar
-    /// tween and a pulse for every fourth (those struck at once) and, on every enemy, a place for
-    /// a quarter of the army coming after it.
+    /// tween, a pulse and a place among the objects going at the end of a frame for every fourth
+    /// (those struck at once), the army count's texts and, on every enemy, a place for a quarter
+    /// of the army coming after it.
     /// Grown in the battle's busiest moments instead, they made garbage with every fall.
     /// </summary>
     private void MakeRoomForTheFight()
@@ -154,6 +155,8 @@ public sealed class PlayerDataManager : Behaviour
         Runtime.Routines.Reserve(fighters);
         PooledTweens.Reserve<UiSlider>(fighters / 4);
         PooledTweens.ReserveScales(fighters / 4);
+        Runtime.MakeRoomForDestroyed(fighters / 4);
+        NumberText.Prepare(0, _roomMadeFor);
         if (enemies is null)
             return;
         foreach (var obj in enemies)

@@ -77,6 +77,9 @@ public sealed class Enemy : Behaviour
             enemyAnimationEventScript = enemyObjectChild.GetComponent<AnimationEventscript>();
             arrowScript = enemyObjectChild.GetComponent<Arrow>();
             deadEffect = enemyObjectChildScript?.deadEffect;
+            // The burst is left where the enemy falls, at the top of the scene.
+            if (deadEffect is not null)
+                Owner.Scene?.ExpectAtTop(deadEffect.Owner);
         }
 
         navMeshObject = Owner.GetComponent<NavAgent>();

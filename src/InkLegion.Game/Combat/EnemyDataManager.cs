@@ -84,6 +84,8 @@ public sealed class EnemyDataManager : Behaviour
         }
 
         enemiesInList = stageEnemiesData[index].totalStageEnemies;
+        // The count on screen goes down through every number from here: made now, not as they fall.
+        NumberText.Prepare(0, enemiesInList.Count);
         finalEnemiesObject = stageEnemiesData[index].finalEnemiesAndCastles;
         _warStarted = true;
     }

@@ -71,7 +71,14 @@ public sealed class Health : Behaviour
             healthSlider.Value = health;
             // The full bar shows its value as it is; only blows round it.
             if (healthPercent is not null)
+            {
                 healthPercent.Text = healthSlider.Value.ToString(CultureInfo.InvariantCulture);
+                // The number counts down through every whole number to zero, and a killing blow
+                // takes it below by less than a full health as a rule: made with the body, not in the fight.
+                int whole = (int)MathF.Ceiling(health);
+                NumberText.Prepare(-whole, whole);
+            }
+
             if (threeHeaded)
             {
                 _giantStickManScript = Owner.ChildCount > 0 ? Owner.GetChild(0).GetComponent<GiantStickMan>() : null;

@@ -91,5 +91,8 @@ public sealed class Arrow : Behaviour
         if (a.GetComponent<ArrowProjection>() is { } flight)
             flight.quiver = this;
         arrowPool.Add(a);
+        // A loosed arrow flies at the top of the scene, and the quiver's lists hold every arrow it has.
+        Owner.Scene?.ExpectAtTop(a);
+        tempArrowCollector.EnsureCapacity(arrowPool.Count + tempArrowCollector.Count);
     }
 }

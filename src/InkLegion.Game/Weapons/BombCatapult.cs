@@ -147,5 +147,11 @@ public sealed class BombCatapult : Behaviour
         b.Name = Owner.Name;
         b.SetActive(false);
         bombPool.Enqueue(b);
+        // A throw's landing marker lies at the top of the scene from the throw on.
+        if (b.GetComponent<BombProjectile>() is { } projectile)
+        {
+            foreach (var marker in projectile.bombFallIndication)
+                Owner.Scene?.ExpectAtTop(marker);
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Game_Data.Scripts;
 using InkLegion.Engine;
@@ -29,6 +28,7 @@ public sealed class BombProjectile : Behaviour
 
     private Collider[] _results = Array.Empty<Collider>();
     private SceneObject? _indicationObject;
+    private SceneObject? _markerToShow;
     private bool _flying;
     private bool _burst;
     private float _flightTime;
@@ -42,13 +42,15 @@ public sealed class BombProjectile : Behaviour
         playerDataManagerScript = ScriptsInstance.PlayerDataManagerScript;
         rb ??= Owner.GetComponent<RigidBody>();
         collider ??= Owner.GetComponent<Collider>();
+        // The blast's buffer is made with the bomb, not at its first throw.
+        _results = new Collider[Math.Max(1, maxColliders)];
     }
 
     /// <summary>Loaded into the bucket: volume on, body held, range list empty, angle chosen.</summary>
     public void StartFunDecider()
     {
-        // One buffer for the bomb's whole life: no allocation per throw.
-        if (_results.Length != maxColliders)
+        // One buffer for the bomb's whole life: no allocation per throw (made again only if its size was changed).
+        if (_results.Length != Math.Max(1, maxColliders))
             _results = new Collider[Math.Max(1, maxColliders)];
         rb ??= Owner.GetComponent<RigidBody>();
         collider ??= Owner.GetComponent<Collider>();
@@ -79,7 +81,13 @@ public sealed class BombProjectile : Behaviour
         _indicationObject.Transform.Rotation = System.Numerics.Quaternion.Identity;
         _indicationObject.Transform.LocalScale = new Vector3(radius / 1.2f);
         _indicationObject.SetActive(false);
-        StartRoutine(ShowMarkerLater(_indicationObject));
+        // Shown 4 s on if this throw is still the one it marks (the bomb's routine stops when it bursts and goes back).
+        _markerToShow = _indicationObject;
+        RunAfter(4f, static (BombProjectile p) =>
+        {
+            if (p._markerToShow is { } marker && p._indicationObject == marker)
+                marker.SetActive(true);
+        });
     }
 
     public void LaunchBomb()
@@ -155,7 +163,9 @@ public sealed class BombProjectile : Behaviour
     }
 
     /// <summary>A quarter second after the burst the bomb is held still and back in its pool.</summary>
-    public void DestroyObjFun() => Runtime.Timers.After(0.25f, () =>
+    public void DestroyObjFun() => Runtime.Timers.After(0.25f, this, static p => p.BackToPool());
+
+    private void BackToPool()
     {
         if (!SceneObject.Exists(Owner))
             return;
@@ -172,7 +182,7 @@ public sealed class BombProjectile : Behaviour
             bombCatapultScript.ReturnToPool(Owner);
         else
             Owner.SetActive(false);
-    }, owner: this);
+    }
 
     /// <summary>Where a throw from a point comes down on level ground (y 0).</summary>
     public static Vector3 LandingPoint(Vector3 from, Vector3 flatForward, float angle, float speed, float gravityY)
@@ -184,13 +194,6 @@ public sealed class BombProjectile : Behaviour
         float t = (vy + MathF.Sqrt((vy * vy) + (2 * g * MathF.Max(from.Y, 0)))) / g;
         var p = from + (flatForward * vx * t);
         return new Vector3(p.X, 0.03f, p.Z);
-    }
-
-    private IEnumerator ShowMarkerLater(SceneObject marker)
-    {
-        yield return Wait.Seconds(4f);
-        if (_indicationObject == marker)
-            marker.SetActive(true);
     }
 
     /// <summary>The bucket tilts with the arm: the throw goes along the catapult's heading, level.</summary>

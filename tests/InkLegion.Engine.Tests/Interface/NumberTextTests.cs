@@ -23,5 +23,26 @@ public class NumberTextTests
     }
 
     [Fact]
+    public void PreparedNumbersAreReadLaterWithoutMakingAnything()
+    {
+        // Numbers no other test shows, and the ends of the kept range asked past.
+        NumberText.Prepare(-7100, -7001);
+        NumberText.Prepare(7001, 7100);
+        NumberText.Prepare(9990, 20000);
+        NumberText.Prepare(-20000, -9990);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int v = 7001; v <= 7100; v++)
+        {
+            _ = NumberText.Of(v);
+            _ = NumberText.Of(-v);
+        }
+
+        _ = NumberText.Of(9999);
+        _ = NumberText.Of(-9999);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("-7042", NumberText.Of(-7042));
+    }
+
+    [Fact]
     public void NegativeZeroReadsAsZero() => Assert.Equal("0", NumberText.Of(-0f));
 }

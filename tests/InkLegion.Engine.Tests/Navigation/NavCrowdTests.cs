@@ -37,6 +37,29 @@ public class NavCrowdTests
     }
 
     [Fact]
+    public void A_crowd_that_thins_out_and_fills_again_steps_without_allocating()
+    {
+        using var h = new EngineHarness(BuildField);
+        var nav = h.Runtime.Navigation;
+        var agents = nav.Agents;
+        for (int f = 0; f < 600; f++)
+            StepCrowd(nav, agents, f);
+
+        // Half the crowd stops one agent a frame, then starts again: a battle's fallen and the next wave.
+        long allocated = Allocations.Least(run =>
+        {
+            int from = 600 + (run * 2 * Agents);
+            for (int i = 0; i < Agents; i++)
+            {
+                agents[i % (Agents / 2)].Enabled = i >= Agents / 2;
+                StepCrowd(nav, agents, from + i);
+            }
+        });
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Every_agent_of_a_crowd_stays_on_walkable_cells_and_closes_in()
     {
         using var h = new EngineHarness(BuildField);

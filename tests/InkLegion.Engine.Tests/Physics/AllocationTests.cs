@@ -274,6 +274,40 @@ public sealed class AllocationTests
         Assert.Equal(bodies, physics.EngineBodyCount);
     }
 
+    [Fact]
+    public void FiguresFallingOneAfterAnotherLeaveTheEngineWithoutAllocating()
+    {
+        // A battle's deaths: walking figures switched off one by one, long after they were made.
+        var figures = new List<SceneObject>();
+        using var h = new EngineHarness(s =>
+        {
+            PhysicsFixture.Box(s, "ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+            for (int i = 0; i < 120; i++)
+            {
+                var figure = PhysicsFixture.Capsule(s, $"figure{i}", new Vector3((i % 12) - 6, 0.9f, i / 12));
+                figure.Body(kinematic: true);
+                figures.Add(figure);
+            }
+        });
+        var physics = h.Runtime.Physics;
+        physics.StepOnce();
+        int bodies = physics.EngineBodyCount;
+        figures[0].SetActive(false);
+        physics.StepOnce();
+        int fallen = 1;
+
+        // Thirty fall in each run: the engine's stores would grow at least once in every run.
+        Assert.Equal(0, Allocations.Least(_ =>
+        {
+            for (int k = 0; k < 30; k++)
+            {
+                figures[fallen++].SetActive(false);
+                physics.StepOnce();
+            }
+        }));
+        Assert.Equal(bodies - fallen, physics.EngineBodyCount);
+    }
+
     /// <summary>Counts the contacts its object hears, keeping nothing.</summary>
     private sealed class Blows : Behaviour
     {

@@ -46,6 +46,38 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void Effects_emit_in_the_order_they_were_made_whatever_order_they_start_in()
+    {
+        // Emission draws on the one game random: stepped in another order, the two clouds would swap draws.
+        Vector3[] Run(bool madeFirstStartsFirst)
+        {
+            ParticleEffect first = null!, second = null!;
+            using var h = new EngineHarness(s =>
+            {
+                first = Effect(s, Vector3.Zero);
+                second = Effect(s, new Vector3(5, 0, 0));
+                Effect(s, new Vector3(9, 0, 0));
+            });
+            foreach (var e in new[] { first, second })
+            {
+                e.BurstCount = 0;
+                e.EmissionRate = 60;
+                e.ConeAngle = 80;
+            }
+
+            h.RunFrames(3);
+            (madeFirstStartsFirst ? first : second).Play();
+            (madeFirstStartsFirst ? second : first).Play();
+            h.RunFrames(10);
+            return first.Particles.ToArray().Concat(second.Particles.ToArray()).Select(p => p.Velocity).ToArray();
+        }
+
+        var inOrder = Run(madeFirstStartsFirst: true);
+        Assert.Equal(20, inOrder.Length);
+        Assert.Equal(inOrder, Run(madeFirstStartsFirst: false));
+    }
+
+    [Fact]
     public void Playing_ends_once_emission_is_over_and_the_last_particle_has_lived_its_life()
     {
         ParticleEffect effect = null!;

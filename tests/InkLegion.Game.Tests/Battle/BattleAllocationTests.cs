@@ -2,21 +2,15 @@ using static InkLegion.Game.Tests.Battle.TestLevel;
 
 namespace InkLegion.Game.Tests.Battle;
 
-/// <summary>A battle under way feeds the garbage collector (almost) nothing: blows, deaths, scans and new targets reuse what they made.</summary>
+/// <summary>
+/// A battle under way feeds the garbage collector nothing: blows, deaths, scans, new targets and
+/// the numbers they show reuse what the level made as the army gathered. Not a byte is allowed.
+/// </summary>
 public class BattleAllocationTests
 {
     private const int Warriors = 60;
     private const int Foes = 24;
     private const int WindowFrames = 60;
-
-    /// <summary>
-    /// What the quietest window may still allocate, per frame: the physics engine's own work when
-    /// a fallen figure's bodies leave the world, and a navigation list now and then (about 2 bytes
-    /// a frame here). The room the roster makes as the army gathers covers the delayed calls,
-    /// waiting routines, tweens and lists of the fight: one of those grown again in the fight, or a
-    /// blow, a death or a scan that allocated again, would pass this within a window.
-    /// </summary>
-    private const int BytesPerFrame = 4;
 
     [Fact]
     public void ASteadyBattleAllocatesNothingInAWindowOfItsFrames()
@@ -40,6 +34,6 @@ public class BattleAllocationTests
 
         Assert.True(fell > 3, $"only {fell} fighters fell in the measured windows: not a battle under way");
         Assert.True(level.EnemyRoster.enemiesInList.Count > 0 && level.Roster.playersInFieldList.Count > 0, "the battle ended inside the measured windows");
-        Assert.True(least <= BytesPerFrame * WindowFrames, $"the quietest of three windows of {WindowFrames} frames allocated {least} bytes");
+        Assert.True(least == 0, $"the quietest of three windows of {WindowFrames} frames allocated {least} bytes");
     }
 }
