@@ -103,6 +103,9 @@ public sealed class FrameRenderer : IDisposable
         // The primitives are still being stamped while the figures' batches are sent.
         Batches.WaitForFigures();
         DrawBatches(translucent: false, StampSource.Figures);
+
+        // A software renderer starts on the figures (most of the frame's triangles) while the rest is sent.
+        GlCalls.Flush();
         Batches.Finish();
         DrawBatches(translucent: false, StampSource.Primitives);
         DrawCustom(translucent: false);
