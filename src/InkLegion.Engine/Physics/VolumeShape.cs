@@ -21,7 +21,7 @@ internal sealed class VolumeShape : TransformedShape
     }
 
     /// <summary>True when the shape sits unmoved at its body's origin (every collider with a body of its own).</summary>
-    private readonly bool _plain;
+    private bool _plain;
 
     public Collider? Collider { get; }
 
@@ -64,6 +64,14 @@ internal sealed class VolumeShape : TransformedShape
             OriginalShape.CalculateBoundingBox(orientation, position, out box);
         else
             base.CalculateBoundingBox(orientation, position, out box);
+    }
+
+    /// <summary>Puts the shape at a new place on its body (taken off it), as a shape made there would be.</summary>
+    public void Place(Vector3 offset, Quaternion rotation)
+    {
+        Translation = offset;
+        Transformation = JMatrix.CreateFromQuaternion(rotation);
+        _plain = offset == Vector3.Zero && rotation == Quaternion.Identity;
     }
 
     /// <summary>True when the shape no longer has the size of the volume.</summary>
