@@ -43,7 +43,7 @@ public sealed class FrameRenderer : IDisposable
         long t = FrameTimings.Now;
         _view = SceneView.Of(runtime.Cameras.Main);
         _aspect = width / (float)Math.Max(1, height);
-        Batches.Gather(runtime, _view, _aspect);
+        Batches.Gather(runtime, _view, _aspect, height, primitivesLater: true);
         Particles.Gather(runtime, _view);
         timings?.AddGather(t);
     }
@@ -52,9 +52,20 @@ public sealed class FrameRenderer : IDisposable
     public void Submit(IReadOnlyList<UiDrawCommand> ui, FrameTimings? timings = null)
     {
         long t = FrameTimings.Now;
-        Interface.PrepareLabels(ui);
-        Raylib.ClearBackground(_view.Background.ToRay());
-        DrawWorld(_view, _aspect);
+
+        // The primitives are stamped on other threads while the figures' batches are sent.
+        Batches.StartPrimitives();
+        try
+        {
+            Interface.PrepareLabels(ui);
+            Raylib.ClearBackground(_view.Background.ToRay());
+            DrawWorld(_view, _aspect);
+        }
+        finally
+        {
+            Batches.FinishPrimitives();
+        }
+
         _custom.EndFrame();
         timings?.AddWorld(t);
         t = FrameTimings.Now;
@@ -83,7 +94,9 @@ public sealed class FrameRenderer : IDisposable
         // Stamps were culled on the CPU, built meshes show both sides, strips and particles
         // face the eye: the GPU culls nothing here.
         Rlgl.DisableBackfaceCulling();
-        DrawBatches(translucent: false);
+        DrawBatches(translucent: false, StampSource.Figures);
+        Batches.FinishPrimitives();
+        DrawBatches(translucent: false, StampSource.Primitives);
         DrawCustom(translucent: false);
 
         // Ground decals and see-through things: tested against depth, never written to it.
@@ -94,7 +107,7 @@ public sealed class FrameRenderer : IDisposable
             shadows[i].Draw(_stamps.Material);
         RibbonPainter.Paint(Batches.Lines);
         Rlgl.DrawRenderBatchActive();
-        DrawBatches(translucent: true);
+        DrawBatches(translucent: true, StampSource.All);
         DrawCustom(translucent: true);
         Particles.Batch.Draw(_stamps.Material);
 
@@ -105,13 +118,13 @@ public sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>The stamped batches of every shape (shadows and particles have their own places).</summary>
-    private void DrawBatches(bool translucent)
+    private void DrawBatches(bool translucent, StampSource from)
     {
         foreach (var shape in Shapes)
         {
             if (shape is MeshShape.Shadow or MeshShape.Quad)
                 continue;
-            var batches = Batches.Used(shape, translucent);
+            var batches = Batches.Used(shape, translucent, from);
             for (int i = 0; i < batches.Count; i++)
                 batches[i].Draw(_stamps.Material);
         }

@@ -23,20 +23,26 @@ public sealed class SceneBatches : IDisposable
     private static readonly int LaneCount = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
     private readonly StampSet _props = new();
     private readonly StampSet[] _lanes = new StampSet[LaneCount];
+    private readonly StampSet[] _meshLanes = new StampSet[LaneCount];
     private readonly List<FigureRenderer> _figures = new();
     private readonly List<MeshRenderer> _meshes = new();
     private readonly Action<int> _stampFigureRun;
     private readonly Action<int> _stampMeshRun;
+    private readonly Action _stampMeshes;
+    private Task? _meshWork;
+    private bool _meshesOwed;
     private int _laneCount = 1;
     private int _runOf;
     private readonly List<StampBatch> _used = new();
     private Vector3 _eye;
+    private float _pixelScale;
     private ViewVolume _volume;
 
     public SceneBatches()
     {
         _stampFigureRun = StampFigureRun;
         _stampMeshRun = StampMeshRun;
+        _stampMeshes = StampMeshes;
     }
 
     /// <summary>Ground height under a point, for the shadows of props (flat ground at 0 until told otherwise); asked from several threads at once.</summary>
@@ -51,15 +57,16 @@ public sealed class SceneBatches : IDisposable
     public int Figures => _props.Figures + _lanes.Sum(l => l?.Figures ?? 0);
 
     /// <summary>Every batch of a shape that has something to draw this frame (the list is reused).</summary>
-    public IReadOnlyList<StampBatch> Used(MeshShape shape, bool translucent)
+    public IReadOnlyList<StampBatch> Used(MeshShape shape, bool translucent, StampSource from = StampSource.All)
     {
         _used.Clear();
-        if (_props.Used(shape, translucent) is { } p)
-            _used.Add(p);
-        foreach (var lane in _lanes)
+        if (from.HasFlag(StampSource.Figures))
+            AddUsed(_lanes, shape, translucent);
+        if (from.HasFlag(StampSource.Primitives))
         {
-            if (lane?.Used(shape, translucent) is { } b)
-                _used.Add(b);
+            if (_props.Used(shape, translucent) is { } p)
+                _used.Add(p);
+            AddUsed(_meshLanes, shape, translucent);
         }
 
         return _used;
@@ -70,20 +77,30 @@ public sealed class SceneBatches : IDisposable
 
     public void Clear()
     {
-        _props.Begin(_eye);
+        Settle();
+        _props.Begin(_eye, _pixelScale);
         foreach (var lane in _lanes)
-            lane?.Begin(_eye);
+            lane?.Begin(_eye, _pixelScale);
+        foreach (var lane in _meshLanes)
+            lane?.Begin(_eye, _pixelScale);
         Custom.Clear();
         Lines.Clear();
         _figures.Clear();
         _meshes.Clear();
     }
 
-    /// <summary>Sorts every renderer the view may see into the batches; limbs turn to face the eye.</summary>
-    public void Gather(Runtime runtime, in SceneView view, float aspect)
+    /// <summary>
+    /// Sorts every renderer the view may see into the batches; limbs turn to face the eye. Given
+    /// the window's height in pixels, faces too small to see there are left out. With
+    /// <paramref name="primitivesLater"/> only the figures are stamped here: the primitives wait
+    /// for <see cref="StartPrimitives"/>.
+    /// </summary>
+    public void Gather(Runtime runtime, in SceneView view, float aspect, int screenHeight = 0, bool primitivesLater = false)
     {
+        Settle();
         _volume = new ViewVolume(view, aspect);
         _eye = view.Position;
+        _pixelScale = screenHeight / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
         Clear();
         var renderers = runtime.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -109,7 +126,36 @@ public sealed class SceneBatches : IDisposable
         }
 
         StampFigures();
-        StampMeshes();
+        _meshesOwed = true;
+        if (!primitivesLater)
+            StampMeshes();
+    }
+
+    /// <summary>
+    /// Stamps the primitives owed by <see cref="Gather"/> on other threads, so this one can send
+    /// the figures' batches meanwhile. Nothing may read or move the scene until <see cref="FinishPrimitives"/>.
+    /// </summary>
+    public void StartPrimitives()
+    {
+        if (_meshesOwed && _meshWork is null)
+            _meshWork = Task.Run(_stampMeshes);
+    }
+
+    /// <summary>Waits until the primitives are stamped (stamping them here if nobody started them); a fault there is thrown here.</summary>
+    public void FinishPrimitives()
+    {
+        if (_meshWork is null && _meshesOwed)
+            StampMeshes();
+        Settle();
+    }
+
+    /// <summary>Waits for primitives being stamped; any still owed are dropped.</summary>
+    private void Settle()
+    {
+        var work = _meshWork;
+        _meshWork = null;
+        _meshesOwed = false;
+        work?.GetAwaiter().GetResult();
     }
 
     /// <summary>
@@ -124,16 +170,17 @@ public sealed class SceneBatches : IDisposable
         foreach (var f in _figures)
             _ = f.Transform.Position;
 
-        InLanes(_figures.Count, FiguresPerLane, _stampFigureRun);
+        InLanes(_figures.Count, FiguresPerLane, _stampFigureRun, _lanes);
     }
 
     /// <summary>
     /// Stamps the primitives (props, and the weapons and hats the figures hold) the same way,
-    /// once the figures' bones are up to date: each one's parent is brought up to date here,
-    /// so a lane refreshes only the primitive's own place.
+    /// once the figures' bones are up to date: each one's parent is brought up to date first,
+    /// on the one thread that hands out the runs, so a lane refreshes only the primitive's own place.
     /// </summary>
     private void StampMeshes()
     {
+        _meshesOwed = false;
         // The parts of one weapon come one after another and share their parent: it is brought up to date once.
         Transform? last = null;
         foreach (var m in _meshes)
@@ -144,26 +191,35 @@ public sealed class SceneBatches : IDisposable
             last = parent;
         }
 
-        InLanes(_meshes.Count, MeshesPerLane, _stampMeshRun);
+        InLanes(_meshes.Count, MeshesPerLane, _stampMeshRun, _meshLanes);
     }
 
     /// <summary>Hands contiguous runs of a list to the lanes: one lane below the given run size, else up to one a core pair.</summary>
-    private void InLanes(int count, int perLane, Action<int> run)
+    private void InLanes(int count, int perLane, Action<int> run, StampSet[] sets)
     {
         _laneCount = Math.Clamp(count / perLane, 1, LaneCount);
         _runOf = count;
         for (int i = 0; i < _laneCount; i++)
-            _lanes[i] ??= StartedLane();
+            sets[i] ??= StartedLane();
         if (_laneCount == 1)
             run(0);
         else
             Parallel.For(0, _laneCount, run);
     }
 
+    private void AddUsed(StampSet[] sets, MeshShape shape, bool translucent)
+    {
+        foreach (var set in sets)
+        {
+            if (set?.Used(shape, translucent) is { } b)
+                _used.Add(b);
+        }
+    }
+
     private StampSet StartedLane()
     {
         var set = new StampSet();
-        set.Begin(_eye);
+        set.Begin(_eye, _pixelScale);
         return set;
     }
 
@@ -180,7 +236,7 @@ public sealed class SceneBatches : IDisposable
     {
         var (from, to) = Run(lane);
         for (int i = from; i < to; i++)
-            AddMesh(_meshes[i], _lanes[lane]);
+            AddMesh(_meshes[i], _meshLanes[lane]);
     }
 
     private void AddMesh(MeshRenderer m, StampSet set)
@@ -232,12 +288,16 @@ public sealed class SceneBatches : IDisposable
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var parts = f.Parts;
+
+        // A limb mostly starts where the one before it ended (elbow, knee, neck): that joint is read once.
+        Transform? joint = null;
+        var jointAt = Vector3.Zero;
         for (int i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
             if (part.From.Owner.IsDestroyed)
                 continue;
-            var from = part.From.Position;
+            var from = part.From == joint ? jointAt : part.From.Position;
             float t = part.Thickness * scale;
             min = Vector3.Min(min, from);
             max = Vector3.Max(max, from);
@@ -250,6 +310,8 @@ public sealed class SceneBatches : IDisposable
             if (part.To.Owner.IsDestroyed)
                 continue;
             var to = part.To.Position;
+            joint = part.To;
+            jointAt = to;
             var along = to - from;
             if (along.LengthSquared() < 1e-10f)
                 continue;
@@ -290,8 +352,11 @@ public sealed class SceneBatches : IDisposable
 
     public void Dispose()
     {
+        Settle();
         _props.Dispose();
         foreach (var lane in _lanes)
+            lane?.Dispose();
+        foreach (var lane in _meshLanes)
             lane?.Dispose();
     }
 

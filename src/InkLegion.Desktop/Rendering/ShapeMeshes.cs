@@ -24,6 +24,13 @@ public static class ShapeMeshes
         _ => MeshShape.Cube,
     };
 
+    /// <summary>
+    /// Shapes whose every face is a whole side (a box, a head), so a face smaller than half a
+    /// pixel on screen is a side seen edge-on or too small to see. A round shape's many small
+    /// facets together still make a spot that shows.
+    /// </summary>
+    public static bool HasWholeSides(MeshShape shape) => shape is MeshShape.Cube or MeshShape.Head;
+
     /// <summary>Closed shapes, whose faces turned away from the eye can be left out.</summary>
     public static bool IsSolid(MeshShape shape) => shape is not (MeshShape.Plane or MeshShape.Stick or MeshShape.Shadow or MeshShape.Quad);
 

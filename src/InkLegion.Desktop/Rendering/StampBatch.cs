@@ -17,9 +17,9 @@ public sealed unsafe class StampBatch : IDisposable
     /// on the square, from -1 to 1, as texture coordinates, which the shader fades into a soft
     /// round spot: blob shadows on the ground, puffs of particles.
     /// </summary>
-    public StampBatch(MeshBuilder template, bool solid, bool blob = false)
+    public StampBatch(MeshBuilder template, bool solid, bool blob = false, bool wholeSides = false)
     {
-        Buffer = new StampBuffer(template, solid);
+        Buffer = new StampBuffer(template, solid, wholeSides);
         Blob = blob;
     }
 
@@ -31,7 +31,7 @@ public sealed unsafe class StampBatch : IDisposable
 
     public int Triangles => Buffer.Triangles;
 
-    public void Begin(Vector3 eye) => Buffer.Begin(eye);
+    public void Begin(Vector3 eye, float pixelScale = 0f) => Buffer.Begin(eye, pixelScale);
 
     public void Add(Vector3 x, Vector3 y, Vector3 z, Vector3 origin, Color color, bool lit) => Buffer.Add(x, y, z, origin, color, lit);
 

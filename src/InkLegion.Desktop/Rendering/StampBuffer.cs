@@ -13,14 +13,24 @@ public sealed class StampBuffer
     /// <summary>Towards the light: from above, a little from the left and from the camera's side.</summary>
     public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.4f, 1f, -0.55f));
 
+    /// <summary>
+    /// Whole sides smaller than this on screen (square pixels) are left out: the end of a far
+    /// blade or guard covers less than half a pixel, yet costs a software renderer as much as a
+    /// face that fills many.
+    /// </summary>
+    public const float SmallestFace = 0.5f;
+
     private readonly Vector3[] _positions;
     private readonly byte[] _alphas;
     private readonly ushort[] _indices;
     private readonly Vector3[] _faceNormals;
+    private readonly float[] _faceAreas;
     private readonly int _capacity;
+    private readonly bool _wholeSides;
     private readonly List<StampChunk> _chunks = new();
     private int _count;
     private Vector3 _eye;
+    private float _smallest;
     private StampChunk? _chunk;
     private int _chunkIndex;
     private int _left;
@@ -29,16 +39,24 @@ public sealed class StampBuffer
     /// <summary>
     /// Copies of the given mesh, laid out as <see cref="MeshBuilder.Indexed"/> gives it. A
     /// solid (closed) mesh is culled per face against the eye; a flat one is always kept whole.
+    /// A solid whose faces are its whole sides (<see cref="ShapeMeshes.HasWholeSides"/>) may leave out the ones too small to see.
     /// </summary>
-    public StampBuffer(MeshBuilder template, bool solid)
+    public StampBuffer(MeshBuilder template, bool solid, bool wholeSides = false)
     {
+        _wholeSides = solid && wholeSides;
         var (v, n, c, idx) = template.Indexed();
         _positions = v.ToArray();
         _alphas = c.ConvertAll(x => x.A).ToArray();
         _indices = idx.ConvertAll(i => (ushort)i).ToArray();
         _faceNormals = new Vector3[_indices.Length / 3];
+        _faceAreas = new float[_faceNormals.Length];
         for (int t = 0; t < _faceNormals.Length; t++)
+        {
             _faceNormals[t] = n[idx[(t * 3) + 2]];
+            var a = _positions[_indices[t * 3]];
+            _faceAreas[t] = 0.5f * Vector3.Cross(_positions[_indices[(t * 3) + 1]] - a, _positions[_indices[(t * 3) + 2]] - a).Length();
+        }
+
         Solid = solid;
         _capacity = ushort.MaxValue / _positions.Length;
     }
@@ -63,11 +81,15 @@ public sealed class StampBuffer
     /// <summary>Light on a face turned this way: half from the sky, half from the sun.</summary>
     public static float Light(Vector3 normal) => 0.55f + (0.5f * MathF.Max(0f, Vector3.Dot(normal, LightDirection)));
 
-    /// <summary>Starts a frame seen from the given eye.</summary>
-    public void Begin(Vector3 eye)
+    /// <summary>
+    /// Starts a frame seen from the given eye. With a pixel scale (pixels across one unit seen
+    /// one unit away, straight ahead), whole sides smaller than <see cref="SmallestFace"/> are left out.
+    /// </summary>
+    public void Begin(Vector3 eye, float pixelScale = 0f)
     {
         _count = 0;
         _eye = eye;
+        _smallest = pixelScale > 0f && _wholeSides ? SmallestFace / (pixelScale * pixelScale) : 0f;
         _chunk = null;
         _chunkIndex = -1;
         _left = 0;
@@ -114,8 +136,19 @@ public sealed class StampBuffer
             int last = _indices[(t * 3) + 2];
             var fn = _faceNormals[t];
             var w = (nx * fn.X) + (ny * fn.Y) + (nz * fn.Z);
-            if (Solid && Vector3.Dot(w, _eye - positions[last]) <= 0)
-                continue;
+            if (Solid)
+            {
+                // w carries the face's growth in area, so its turn to the eye over the cube of the
+                // distance is the share of the view the face takes.
+                var toEye = _eye - positions[last];
+                float facing = Vector3.Dot(w, toEye);
+                if (facing <= 0)
+                    continue;
+                float d2 = toEye.LengthSquared();
+                if (facing * _faceAreas[t] < _smallest * d2 * MathF.Sqrt(d2))
+                    continue;
+            }
+
             if (lit)
             {
                 float len2 = w.LengthSquared();

@@ -8,6 +8,7 @@ public sealed class StampSet : IDisposable
     private static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
     private readonly StampBatch?[] _batches = new StampBatch?[ShapeCount * 2];
     private Vector3 _eye;
+    private float _pixelScale;
 
     /// <summary>Figures stamped into this set this frame.</summary>
     public int Figures { get; set; }
@@ -17,8 +18,8 @@ public sealed class StampSet : IDisposable
         ref var batch = ref _batches[((int)shape * 2) + (translucent ? 1 : 0)];
         if (batch is null)
         {
-            batch = new StampBatch(ShapeMeshes.Build(shape), ShapeMeshes.IsSolid(shape), blob: shape == MeshShape.Shadow);
-            batch.Begin(_eye);
+            batch = new StampBatch(ShapeMeshes.Build(shape), ShapeMeshes.IsSolid(shape), blob: shape == MeshShape.Shadow, wholeSides: ShapeMeshes.HasWholeSides(shape));
+            batch.Begin(_eye, _pixelScale);
         }
 
         return batch;
@@ -28,12 +29,14 @@ public sealed class StampSet : IDisposable
     public StampBatch? Used(MeshShape shape, bool translucent) =>
         _batches[((int)shape * 2) + (translucent ? 1 : 0)] is { Count: > 0 } b ? b : null;
 
-    public void Begin(Vector3 eye)
+    /// <summary>Starts a frame (see <see cref="StampBuffer.Begin"/>).</summary>
+    public void Begin(Vector3 eye, float pixelScale = 0f)
     {
         _eye = eye;
+        _pixelScale = pixelScale;
         Figures = 0;
         foreach (var b in _batches)
-            b?.Begin(eye);
+            b?.Begin(eye, pixelScale);
     }
 
     public void Dispose()

@@ -15,6 +15,9 @@ public abstract partial class Collider : Component
     private Volume _volume;
     private Vector3 _boundsMin;
     private Vector3 _boundsMax;
+    private float _shapeRadius;
+    private float _shapeHalfLength;
+    private Vector3 _shapeHalfExtents;
 
     /// <summary>The volume's centre in the object's local space.</summary>
     public Vector3 Center
@@ -97,8 +100,22 @@ public abstract partial class Collider : Component
     /// <summary>The number of the last sphere query that took this collider (so one found twice is taken once).</summary>
     internal int QueryMark { get; set; }
 
-    /// <summary>Index in the world's list of colliders with an engine body of their own, which each step drives (swap removal).</summary>
-    internal int OwnBodyIndex { get; set; } = -1;
+    /// <summary>Its object's layer, kept here by the object as it changes: the step's record of every collider reads it without visiting the object.</summary>
+    internal int OwnerLayer { get; set; }
+
+    /// <summary>Records the size its engine shape is built with.</summary>
+    internal void ShapeBuilt(in Volume v)
+    {
+        _shapeRadius = v.Radius;
+        _shapeHalfLength = v.HalfLength;
+        _shapeHalfExtents = v.HalfExtents;
+    }
+
+    /// <summary>True when its engine shape no longer has the size of the volume (kept here, so a step's check does not visit the shape).</summary>
+    internal bool ShapeSizeDiffers(in Volume v) =>
+        MathF.Abs(_shapeRadius - v.Radius) > 1e-5f
+        || MathF.Abs(_shapeHalfLength - v.HalfLength) > 1e-5f
+        || Vector3.DistanceSquared(_shapeHalfExtents, v.HalfExtents) > 1e-10f;
 
     /// <summary>Index in the world's list of colliders (swap removal).</summary>
     internal int WorldIndex { get; set; } = -1;
@@ -131,9 +148,12 @@ public abstract partial class Collider : Component
     internal ref readonly Volume LastVolume => ref _volume;
 
     /// <summary>The box around the world volume, kept with it: the trigger pass reads every collider's box each step.</summary>
-    internal void Bounds(out Vector3 min, out Vector3 max)
+    internal void Bounds(out Vector3 min, out Vector3 max) => BoundsAt(Transform.Version, out min, out max);
+
+    /// <summary>The box for a transform version just read.</summary>
+    internal void BoundsAt(int version, out Vector3 min, out Vector3 max)
     {
-        _ = ref Volume;
+        _ = ref VolumeAt(version);
         min = _boundsMin;
         max = _boundsMax;
     }

@@ -36,6 +36,13 @@ internal sealed class ContactGrid
     private int[] _queryStart = new int[1];
     private int[] _queryItems = new int[64];
     private bool _queryFiled;
+
+    /// <summary>True between <see cref="Begin"/> and <see cref="Finish"/>: colliders recorded, not yet filed.</summary>
+    private bool _open;
+    private float _minX;
+    private float _minZ;
+    private float _maxX;
+    private float _maxZ;
     private readonly int[] _groupCategory = new int[MaxGroups];
     private int _groups = 1;
     private int[] _large = new int[8];
@@ -96,50 +103,69 @@ internal sealed class ContactGrid
     /// <summary>Reads every collider the pass sees and files it by cell.</summary>
     public void Build(List<Collider> colliders, float margin)
     {
+        Begin(colliders.Count);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.Live)
+                Add(c, c.Transform.Version, margin);
+        }
+    }
+
+    /// <summary>Starts a new record of the colliders (room for the given number); <see cref="Finish"/> files them.</summary>
+    public void Begin(int colliders)
+    {
+        _open = true;
         _queryFiled = false;
         _count = 0;
         _largeCount = 0;
         _wanted = 0;
-        if (_slots.Length < colliders.Count)
+        _minX = _minZ = float.MaxValue;
+        _maxX = _maxZ = float.MinValue;
+        if (_slots.Length < colliders)
         {
-            _slots = new Slot[Math.Max(colliders.Count, _slots.Length * 2)];
+            _slots = new Slot[Math.Max(colliders, _slots.Length * 2)];
             _shapes = new Shape[_slots.Length];
         }
+    }
 
-        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
-        for (int i = 0; i < colliders.Count; i++)
+    /// <summary>Records one collider where it stands at a transform version just read, its box widened by the margin.</summary>
+    public void Add(Collider c, int version, float margin)
+    {
+        ref var shape = ref _shapes[_count];
+        ref var s = ref _slots[_count++];
+        shape.Collider = c;
+        shape.Body = c.Body;
+        c.BoundsAt(version, out var min, out var max);
+        s.Min = min - new Vector3(margin);
+        s.Max = max + new Vector3(margin);
+        s.Id = c.Id;
+        s.Layer = c.OwnerLayer;
+        s.Category = c.ContactCategory;
+        s.Mask = c.ContactMask;
+        s.IsTrigger = c.IsTrigger;
+        if (s.IsTrigger)
+            _wanted |= s.Mask;
+        s.IsLarge = s.Max.X - s.Min.X > LargeExtent || s.Max.Z - s.Min.Z > LargeExtent || !float.IsFinite(s.Max.X - s.Min.X + s.Max.Z - s.Min.Z);
+        if (s.IsLarge)
         {
-            var c = colliders[i];
-            if (!c.Live)
-                continue;
-            ref var shape = ref _shapes[_count];
-            ref var s = ref _slots[_count++];
-            shape.Collider = c;
-            shape.Body = c.Body;
-            c.Bounds(out var min, out var max);
-            s.Min = min - new Vector3(margin);
-            s.Max = max + new Vector3(margin);
-            s.Id = c.Id;
-            s.Layer = c.Owner.Layer;
-            s.Category = c.ContactCategory;
-            s.Mask = c.ContactMask;
-            s.IsTrigger = c.IsTrigger;
-            if (s.IsTrigger)
-                _wanted |= s.Mask;
-            s.IsLarge = s.Max.X - s.Min.X > LargeExtent || s.Max.Z - s.Min.Z > LargeExtent || !float.IsFinite(s.Max.X - s.Min.X + s.Max.Z - s.Min.Z);
-            if (s.IsLarge)
-            {
-                AddLarge(_count - 1);
-                continue;
-            }
-
-            minX = MathF.Min(minX, s.Min.X);
-            minZ = MathF.Min(minZ, s.Min.Z);
-            maxX = MathF.Max(maxX, s.Max.X);
-            maxZ = MathF.Max(maxZ, s.Max.Z);
+            AddLarge(_count - 1);
+            return;
         }
 
-        Fill(minX, minZ, maxX, maxZ);
+        _minX = MathF.Min(_minX, s.Min.X);
+        _minZ = MathF.Min(_minZ, s.Min.Z);
+        _maxX = MathF.Max(_maxX, s.Max.X);
+        _maxZ = MathF.Max(_maxZ, s.Max.Z);
+    }
+
+    /// <summary>Files the recorded colliders by cell (nothing to do when already filed).</summary>
+    public void Finish()
+    {
+        if (!_open)
+            return;
+        _open = false;
+        Fill(_minX, _minZ, _maxX, _maxZ);
     }
 
     /// <summary>The cells of the grid a slot's box covers (clamped to the grid; large slots cover what the grid has of them).</summary>
@@ -168,6 +194,7 @@ internal sealed class ContactGrid
     /// <summary>The cells a world box covers, clamped to the grid, for a query (the query filing is made now if the build has not made it).</summary>
     public void QueryRange(Vector3 min, Vector3 max, out int x0, out int z0, out int x1, out int z1)
     {
+        Finish();
         if (!_queryFiled)
         {
             File(ref _queryStart, ref _queryItems, everyone: true);

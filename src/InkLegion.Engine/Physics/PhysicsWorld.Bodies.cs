@@ -15,9 +15,6 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _triggers = new();
-
-    /// <summary>The colliders with an engine body of their own (static or kinematic solids): all the sync before a step has to move.</summary>
-    private readonly List<Collider> _ownBodies = new();
     private readonly List<RigidBody> _dynamicBodies = new();
     private readonly List<RigidBody> _kinematicBodies = new();
     private int _nextColliderId;
@@ -49,10 +46,7 @@ public sealed partial class PhysicsWorld
     private void MakeRoomFor(int colliders)
     {
         if (_found.Capacity < colliders)
-        {
             _found.EnsureCapacity(colliders);
-            _ownBodies.EnsureCapacity(colliders);
-        }
 
         int pairs = PairRoom + (colliders / 2);
         if (_pairs.Capacity < pairs || _previous.Capacity < pairs)
@@ -211,6 +205,7 @@ public sealed partial class PhysicsWorld
         var body = c.Body;
         NoteFresh(c);
         c.Live = true;
+        c.OwnerLayer = c.Owner.Layer;
         if (StandsAlone(c))
         {
             if (body is not null)
@@ -231,15 +226,16 @@ public sealed partial class PhysicsWorld
                 engine = CreateOwnBody(c, v, body);
                 shape = VolumeShape.ForCollider(c, v, Vector3.Zero, Quaternion.Identity, dynamic: false);
             }
-
-            if (kept)
+            else
+            {
                 Wake(engine);
+            }
+
             engine.AddShape(shape, MassInertiaUpdateMode.Preserve);
             KeepEngineRoom();
             c.Shape = shape;
+            c.ShapeBuilt(v);
             c.OwnBody = engine;
-            c.OwnBodyIndex = _ownBodies.Count;
-            _ownBodies.Add(c);
             c.Driving = false;
             c.SyncedVersion = c.Transform.Version;
             if (body is not null)
@@ -260,6 +256,7 @@ public sealed partial class PhysicsWorld
         jb.AddShape(dynShape, MassInertiaUpdateMode.Preserve);
         KeepEngineRoom();
         c.Shape = dynShape;
+        c.ShapeBuilt(v);
         c.OwnBody = null;
         body.Colliders.Add(c);
         UpdateMass(body);
@@ -274,13 +271,7 @@ public sealed partial class PhysicsWorld
         if (c.Shape is null || c.OwnBody is not null)
         {
             if (c.OwnBody is not null)
-            {
                 KeepOwnBody(c, c.OwnBody, c.Shape!);
-                int i = c.OwnBodyIndex;
-                if (SwapRemove(_ownBodies, i) is { } moved)
-                    moved.OwnBodyIndex = i;
-                c.OwnBodyIndex = -1;
-            }
 
             c.OwnBody = null;
             c.Shape = null;

@@ -44,7 +44,10 @@ public sealed partial class PhysicsWorld
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Collider { Live: true } c)
+            if (components[i] is not Collider c)
+                continue;
+            c.OwnerLayer = o.Layer;
+            if (c.Live)
                 NoteFresh(c);
         }
     }

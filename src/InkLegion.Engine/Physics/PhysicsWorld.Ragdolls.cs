@@ -122,6 +122,7 @@ public sealed partial class PhysicsWorld
                 var body = bodies[i];
                 if (!body.IsActive)
                     continue;
+                _posesWritten = true;
                 var limb = limbs[i];
                 var bone = limb.Bone;
                 Quaternion rotation = body.Orientation;

@@ -8,62 +8,24 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Before a step: static colliders that moved are placed (only when their transform changed),
     /// kinematic ones get the velocity that carries them onto their transform within the step,
-    /// dynamic bodies the game moved are placed where the game put them.
+    /// dynamic bodies the game moved are placed where the game put them. The same walk over the
+    /// colliders gives the contact pass its record of each: in a big battle it is the reading of
+    /// every collider and its pose that costs, so it is done once a step where it can be.
     /// </summary>
     private void SyncBeforeStep(float dt)
     {
         float invDt = 1f / dt;
-        var colliders = _ownBodies;
+        var colliders = _colliders;
+        var grid = _contactGrid;
+        grid.Begin(colliders.Count);
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            var engine = c.OwnBody!;
             int version = c.Transform.Version;
-            if (version == c.SyncedVersion)
-            {
-                if (c.Driving)
-                {
-                    engine.Velocity = JVector.Zero;
-                    engine.AngularVelocity = JVector.Zero;
-                    c.Driving = false;
-                }
-
-                continue;
-            }
-
-            ref readonly var v = ref c.VolumeAt(version);
-            if (c.Shape!.SizeDiffers(v))
-            {
-                // Remade at the end of the list; what took its place is synced next.
-                Detach(c);
-                Attach(c);
-                i--;
-                continue;
-            }
-
-            c.SyncedVersion = version;
-            if (c.Body is null)
-            {
-                engine.Position = v.Center;
-                engine.Orientation = v.Rotation;
-                continue;
-            }
-
-            Vector3 position = engine.Position;
-            Vector3 delta = v.Center - position;
-            if (delta.LengthSquared() > TeleportDistance * TeleportDistance)
-            {
-                engine.Position = v.Center;
-                engine.Orientation = v.Rotation;
-                engine.Velocity = JVector.Zero;
-                engine.AngularVelocity = JVector.Zero;
-                c.Driving = false;
-                continue;
-            }
-
-            engine.Velocity = delta * invDt;
-            engine.AngularVelocity = TurnRate(engine.Orientation, v.Rotation, invDt);
-            c.Driving = true;
+            if (c.OwnBody is { } engine)
+                Drive(c, engine, version, invDt);
+            if (c.Live)
+                grid.Add(c, version, QueryMargin);
         }
 
         foreach (var body in _kinematicBodies)
@@ -96,14 +58,64 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Moves a collider's own engine body onto its transform within the step (remade when its size changed).</summary>
+    private void Drive(Collider c, Jitter2.Dynamics.RigidBody engine, int version, float invDt)
+    {
+        if (version == c.SyncedVersion)
+        {
+            if (c.Driving)
+            {
+                engine.Velocity = JVector.Zero;
+                engine.AngularVelocity = JVector.Zero;
+                c.Driving = false;
+            }
+
+            return;
+        }
+
+        ref readonly var v = ref c.VolumeAt(version);
+        if (c.ShapeSizeDiffers(v))
+        {
+            Detach(c);
+            Attach(c);
+            return;
+        }
+
+        c.SyncedVersion = version;
+        if (c.Body is null)
+        {
+            engine.Position = v.Center;
+            engine.Orientation = v.Rotation;
+            return;
+        }
+
+        Vector3 position = engine.Position;
+        Vector3 delta = v.Center - position;
+        if (delta.LengthSquared() > TeleportDistance * TeleportDistance)
+        {
+            engine.Position = v.Center;
+            engine.Orientation = v.Rotation;
+            engine.Velocity = JVector.Zero;
+            engine.AngularVelocity = JVector.Zero;
+            c.Driving = false;
+            return;
+        }
+
+        engine.Velocity = delta * invDt;
+        engine.AngularVelocity = TurnRate(engine.Orientation, v.Rotation, invDt);
+        c.Driving = true;
+    }
+
     /// <summary>After a step: moving dynamic bodies and loose limbs put their pose on their objects.</summary>
     private void WriteBack()
     {
+        _posesWritten = false;
         foreach (var body in _dynamicBodies)
         {
             var engine = body.Engine!;
             if (!engine.IsActive)
                 continue;
+            _posesWritten = true;
             var t = body.Transform;
             t.Position = engine.Position;
             t.Rotation = engine.Orientation;
@@ -118,7 +130,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < body.Colliders.Count; i++)
         {
             var c = body.Colliders[i];
-            if (c.Shape is not null && c.Shape.SizeDiffers(c.Volume))
+            if (c.Shape is not null && c.ShapeSizeDiffers(c.Volume))
             {
                 MarkResized(c);
                 return;

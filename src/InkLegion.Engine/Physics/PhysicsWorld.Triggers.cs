@@ -8,6 +8,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Slack on the trigger's search box (kinematic bodies land within float error of their transform).</summary>
     private const float QueryMargin = 0.01f;
 
+    /// <summary>True when the last step wrote a pose back onto an object (a pushed body or a loose limb moved).</summary>
+    private bool _posesWritten;
+
     private static readonly Comparison<Collider> ById = (a, b) => a.Id.CompareTo(b.Id);
 
     private readonly ContactGrid _contactGrid = new();
@@ -30,7 +33,10 @@ public sealed partial class PhysicsWorld
     {
         _pairs.Clear();
         var grid = _contactGrid;
-        grid.Build(_colliders, QueryMargin);
+        // The records the sync made hold unless the step put a pose on some object.
+        if (_posesWritten)
+            grid.Build(_colliders, QueryMargin);
+        grid.Finish();
         ForgetFresh();
         Span<int> groups = stackalloc int[ContactGrid.MaxGroups];
         for (int i = 0; i < grid.Count; i++)

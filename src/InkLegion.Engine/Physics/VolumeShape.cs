@@ -32,14 +32,14 @@ internal sealed class VolumeShape : TransformedShape
 
     public bool IsTrigger { get; }
 
-    /// <summary>The size the shape was built with (a change means a new shape).</summary>
-    public float BuiltRadius { get; private init; }
-
-    public float BuiltHalfLength { get; private init; }
-
-    public Vector3 BuiltHalfExtents { get; private init; }
-
     public int Layer => Collider is not null ? Collider.Owner.Layer : Ragdoll!.Owner.Layer;
+
+    /// <summary>The size the shape was built with, for a kept shape's return (the collider keeps the size of the one in use).</summary>
+    private float BuiltRadius { get; init; }
+
+    private float BuiltHalfLength { get; init; }
+
+    private Vector3 BuiltHalfExtents { get; init; }
 
     /// <summary>A collider's shape, offset and turned inside its engine body.</summary>
     public static VolumeShape ForCollider(Collider collider, in Volume v, Vector3 offset, Quaternion rotation, bool dynamic) =>
@@ -74,7 +74,7 @@ internal sealed class VolumeShape : TransformedShape
         _plain = offset == Vector3.Zero && rotation == Quaternion.Identity;
     }
 
-    /// <summary>True when the shape no longer has the size of the volume.</summary>
+    /// <summary>True when a kept shape no longer has the size of the volume.</summary>
     public bool SizeDiffers(in Volume v) =>
         MathF.Abs(BuiltRadius - v.Radius) > 1e-5f
         || MathF.Abs(BuiltHalfLength - v.HalfLength) > 1e-5f

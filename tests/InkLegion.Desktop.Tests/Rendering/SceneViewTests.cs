@@ -73,8 +73,10 @@ public class SceneViewTests
         Assert.Equal(1, batches.Count(MeshShape.Shadow, translucent: true));
     }
 
-    [Fact]
-    public void AnArmyStampedOnSeveralThreadsHasEveryFigureAndWeaponOnce()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnArmyStampedOnSeveralThreadsHasEveryFigureAndWeaponOnce(bool primitivesLater)
     {
         const int count = 500;
         var runtime = new Runtime(new RuntimeOptions());
@@ -91,7 +93,15 @@ public class SceneViewTests
         runtime.Scenes.LoadNow(0);
         var batches = new SceneBatches();
         var view = new SceneView(new Vector3(0, 20, -10), Transform.LookRotation(new Vector3(0, -20, 25), Vector3.UnitY), 60f, 0.1f, 500f, Color.White, false);
-        batches.Gather(runtime, view, 1f);
+        batches.Gather(runtime, view, 1f, primitivesLater: primitivesLater);
+        if (primitivesLater)
+        {
+            // The weapons are stamped while the figures' batches would be sent.
+            Assert.Equal(0, batches.Count(MeshShape.Cube, translucent: false));
+            batches.StartPrimitives();
+            batches.FinishPrimitives();
+        }
+
         Assert.Equal(count, batches.Figures);
         Assert.Equal(count, batches.Count(MeshShape.Stick, translucent: false));
         Assert.Equal(count, batches.Count(MeshShape.Shadow, translucent: true));

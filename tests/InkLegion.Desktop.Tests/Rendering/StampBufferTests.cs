@@ -29,6 +29,35 @@ public class StampBufferTests
         }
     }
 
+    [Theory]
+    [InlineData(MeshShape.Cube, 5f, 700f, 6)]
+    [InlineData(MeshShape.Cube, 20f, 700f, 4)] // the blade's end is a third of a pixel
+    [InlineData(MeshShape.Cube, 20f, 0f, 6)] // no pixel scale: nothing is judged too small
+    [InlineData(MeshShape.Cube, 300f, 700f, 0)] // the whole blade is less than a pixel
+    public void ABladeSeenFarOffLeavesOutTheSidesTooSmallToSee(MeshShape shape, float distance, float pixelScale, int triangles)
+    {
+        var blades = new StampBuffer(ShapeMeshes.Build(shape), solid: true, ShapeMeshes.HasWholeSides(shape));
+        blades.Begin(Vector3.Normalize(Vector3.One) * distance, pixelScale);
+        blades.Add(Vector3.UnitX * 0.05f, Vector3.UnitY * 0.02f, Vector3.UnitZ * 0.6f, Vector3.Zero, Color.Red, lit: true);
+        Assert.Equal(triangles, blades.Triangles);
+    }
+
+    [Fact]
+    public void ARoundShapeKeepsItsSmallFacetsWhichTogetherMakeASpot()
+    {
+        // A mine's cap far off: every facet is under half a pixel, the cap is a few pixels.
+        int Kept(float pixelScale)
+        {
+            var balls = new StampBuffer(ShapeMeshes.Build(MeshShape.Sphere), solid: true, ShapeMeshes.HasWholeSides(MeshShape.Sphere));
+            balls.Begin(new Vector3(0, 20, -40), pixelScale);
+            balls.Add(Vector3.UnitX * 0.2f, Vector3.UnitY * 0.14f, Vector3.UnitZ * 0.2f, Vector3.Zero, Color.Red, lit: false);
+            return balls.Triangles;
+        }
+
+        Assert.True(Kept(0f) > 20);
+        Assert.Equal(Kept(0f), Kept(700f));
+    }
+
     [Fact]
     public void LightComesFromAboveAndUnlitColoursStayAsGiven()
     {

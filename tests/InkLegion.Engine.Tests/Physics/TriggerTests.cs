@@ -239,6 +239,34 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void ABodyThePhysicsMovesIsJudgedWhereTheStepLeftIt()
+    {
+        // A falling ball meets a trigger pad: the enter is told in the step that carried it in, not one later.
+        SceneObject pad = null!, ball = null!;
+        using var h = new EngineHarness(s =>
+        {
+            pad = PhysicsFixture.Box(s, "pad", Vector3.Zero, new Vector3(4, 0.2f, 4), trigger: true);
+            ball = PhysicsFixture.Sphere(s, "ball", new Vector3(0, 3, 0), 0.3f);
+            ball.Body(kinematic: false);
+        });
+        var physics = h.Runtime.Physics;
+        var padVolume = pad.GetComponent<Collider>()!;
+        var ballVolume = ball.GetComponent<Collider>()!;
+        int firstOverlap = -1, firstHeard = -1;
+        for (int step = 0; step < 120 && firstHeard < 0; step++)
+        {
+            physics.StepOnce();
+            if (firstOverlap < 0 && padVolume.Overlaps(ballVolume))
+                firstOverlap = step;
+            if (pad.Log().Heard.Count > 0)
+                firstHeard = step;
+        }
+
+        Assert.True(firstOverlap > 0);
+        Assert.Equal(firstOverlap, firstHeard);
+    }
+
+    [Fact]
     public void EntersOfOneStepAreToldInColliderIdOrder()
     {
         var order = new List<string>();
