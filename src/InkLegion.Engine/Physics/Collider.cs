@@ -80,6 +80,14 @@ public abstract partial class Collider : Component
     /// <summary>Own engine body (static or kinematic); null when the shape sits on a dynamic body.</summary>
     internal Jitter2.Dynamics.RigidBody? OwnBody { get; set; }
 
+    /// <summary>The own engine body and shape kept, out of the tree and asleep, while the collider is out of the world.</summary>
+    internal Jitter2.Dynamics.RigidBody? KeptBody { get; set; }
+
+    internal VolumeShape? KeptShape { get; set; }
+
+    /// <summary>The shape it had on a pushed body, kept while it is off that body.</summary>
+    internal VolumeShape? KeptDynamicShape { get; set; }
+
     /// <summary>
     /// True while the contact pass and the queries see this collider: its shape is in the engine,
     /// or it is a trigger standing on its own (static or on a kinematic body), which needs none.
@@ -140,9 +148,12 @@ public abstract partial class Collider : Component
     internal ref readonly Volume LastVolume => ref _volume;
 
     /// <summary>The box around the world volume, kept with it: the trigger pass reads every collider's box each step.</summary>
-    internal void Bounds(out Vector3 min, out Vector3 max)
+    internal void Bounds(out Vector3 min, out Vector3 max) => BoundsAt(Transform.Version, out min, out max);
+
+    /// <summary>The box for a transform version just read.</summary>
+    internal void BoundsAt(int version, out Vector3 min, out Vector3 max)
     {
-        _ = ref Volume;
+        _ = ref VolumeAt(version);
         min = _boundsMin;
         max = _boundsMax;
     }
@@ -170,7 +181,12 @@ public abstract partial class Collider : Component
 
     protected internal override void OnDisabled() => Runtime.Physics.Remove(this);
 
-    protected internal override void OnDestroyed() => Owner.Runtime?.Physics.Gone(this);
+    protected internal override void OnDestroyed()
+    {
+        var physics = Owner.Runtime?.Physics;
+        physics?.Gone(this);
+        physics?.DropKeptBody(this);
+    }
 
     protected internal override void CopyFrom(Component original, CopyMap map)
     {

@@ -106,8 +106,9 @@ internal sealed class ContactGrid
         Begin(colliders.Count);
         for (int i = 0; i < colliders.Count; i++)
         {
-            if (colliders[i].Live)
-                Add(colliders[i], margin);
+            var c = colliders[i];
+            if (c.Live)
+                Add(c, c.Transform.Version, margin);
         }
     }
 
@@ -128,14 +129,14 @@ internal sealed class ContactGrid
         }
     }
 
-    /// <summary>Records one collider where it stands now, its box widened by the margin.</summary>
-    public void Add(Collider c, float margin)
+    /// <summary>Records one collider where it stands at a transform version just read, its box widened by the margin.</summary>
+    public void Add(Collider c, int version, float margin)
     {
         ref var shape = ref _shapes[_count];
         ref var s = ref _slots[_count++];
         shape.Collider = c;
         shape.Body = c.Body;
-        c.Bounds(out var min, out var max);
+        c.BoundsAt(version, out var min, out var max);
         s.Min = min - new Vector3(margin);
         s.Max = max + new Vector3(margin);
         s.Id = c.Id;

@@ -21,10 +21,11 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+            int version = c.Transform.Version;
             if (c.OwnBody is { } engine)
-                Drive(c, engine, invDt);
+                Drive(c, engine, version, invDt);
             if (c.Live)
-                grid.Add(c, QueryMargin);
+                grid.Add(c, version, QueryMargin);
         }
 
         foreach (var body in _kinematicBodies)
@@ -58,9 +59,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Moves a collider's own engine body onto its transform within the step (remade when its size changed).</summary>
-    private void Drive(Collider c, Jitter2.Dynamics.RigidBody engine, float invDt)
+    private void Drive(Collider c, Jitter2.Dynamics.RigidBody engine, int version, float invDt)
     {
-        int version = c.Transform.Version;
         if (version == c.SyncedVersion)
         {
             if (c.Driving)
