@@ -80,6 +80,14 @@ public abstract partial class Collider : Component
     /// <summary>Own engine body (static or kinematic); null when the shape sits on a dynamic body.</summary>
     internal Jitter2.Dynamics.RigidBody? OwnBody { get; set; }
 
+    /// <summary>The own engine body and shape kept, out of the tree and asleep, while the collider is out of the world.</summary>
+    internal Jitter2.Dynamics.RigidBody? KeptBody { get; set; }
+
+    internal VolumeShape? KeptShape { get; set; }
+
+    /// <summary>The shape it had on a pushed body, kept while it is off that body.</summary>
+    internal VolumeShape? KeptDynamicShape { get; set; }
+
     /// <summary>
     /// True while the contact pass and the queries see this collider: its shape is in the engine,
     /// or it is a trigger standing on its own (static or on a kinematic body), which needs none.
@@ -173,7 +181,12 @@ public abstract partial class Collider : Component
 
     protected internal override void OnDisabled() => Runtime.Physics.Remove(this);
 
-    protected internal override void OnDestroyed() => Owner.Runtime?.Physics.Gone(this);
+    protected internal override void OnDestroyed()
+    {
+        var physics = Owner.Runtime?.Physics;
+        physics?.Gone(this);
+        physics?.DropKeptBody(this);
+    }
 
     protected internal override void CopyFrom(Component original, CopyMap map)
     {

@@ -22,9 +22,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders in the world now (enabled, on active objects).</summary>
     public int ColliderCount => _colliders.Count;
 
-    /// <summary>Engine bodies in the world now (static, kinematic, dynamic and ragdoll limbs).</summary>
-    internal int EngineBodyCount => _world.RigidBodies.Count;
-
     internal void Add(Collider c)
     {
         if (c.InWorld)
@@ -223,8 +220,17 @@ public sealed partial class PhysicsWorld
         ref readonly var v = ref c.Volume;
         if (body is null || body.IsKinematic)
         {
-            var engine = CreateOwnBody(c, v, body);
-            var shape = VolumeShape.ForCollider(c, v, Vector3.Zero, Quaternion.Identity, dynamic: false);
+            bool kept = TryTakeOwnBody(c, v, body, out var engine, out var shape);
+            if (!kept)
+            {
+                engine = CreateOwnBody(c, v, body);
+                shape = VolumeShape.ForCollider(c, v, Vector3.Zero, Quaternion.Identity, dynamic: false);
+            }
+            else
+            {
+                Wake(engine);
+            }
+
             engine.AddShape(shape, MassInertiaUpdateMode.Preserve);
             KeepEngineRoom();
             c.Shape = shape;
@@ -246,7 +252,7 @@ public sealed partial class PhysicsWorld
         var inv = Quaternion.Conjugate(bt.Rotation);
         var offset = Vector3.Transform(v.Center - bt.Position, inv);
         var rotation = Quaternion.Normalize(Quaternion.Concatenate(v.Rotation, inv));
-        var dynShape = VolumeShape.ForCollider(c, v, offset, rotation, dynamic: true);
+        var dynShape = TakeDynamicShape(c, v, offset, rotation) ?? VolumeShape.ForCollider(c, v, offset, rotation, dynamic: true);
         jb.AddShape(dynShape, MassInertiaUpdateMode.Preserve);
         KeepEngineRoom();
         c.Shape = dynShape;
@@ -265,7 +271,7 @@ public sealed partial class PhysicsWorld
         if (c.Shape is null || c.OwnBody is not null)
         {
             if (c.OwnBody is not null)
-                _world.Remove(c.OwnBody);
+                KeepOwnBody(c, c.OwnBody, c.Shape!);
 
             c.OwnBody = null;
             c.Shape = null;
@@ -280,12 +286,13 @@ public sealed partial class PhysicsWorld
 
         var engine = body!.Engine!;
         engine.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        c.KeptDynamicShape = c.Shape;
         c.Shape = null;
         body.Colliders.Remove(c);
         if (body.Colliders.Count == 0)
         {
             body.Keep(engine.Velocity, engine.AngularVelocity);
-            _world.Remove(engine);
+            KeepEngine(body, engine);
             body.Engine = null;
             Relist(body);
         }
@@ -309,7 +316,8 @@ public sealed partial class PhysicsWorld
 
     private JBody CreateDynamic(RigidBody body)
     {
-        var engine = _world.CreateRigidBody();
+        var kept = TakeEngine(body);
+        var engine = kept ?? _world.CreateRigidBody();
         var t = body.Transform;
         engine.Position = t.Position;
         engine.Orientation = t.Rotation;
@@ -322,6 +330,8 @@ public sealed partial class PhysicsWorld
         var (linear, angular) = body.KeptVelocity;
         engine.Velocity = linear;
         engine.AngularVelocity = angular;
+        if (kept is not null)
+            Wake(engine);
         body.Engine = engine;
         body.WrittenVersion = t.Version;
         Relist(body);

@@ -108,6 +108,7 @@ public sealed partial class PhysicsWorld
     private World CreateEngineWorld()
     {
         ForgetEngineRoom();
+        ForgetKept();
         var world = new World
         {
             SolveMode = SolveMode.Deterministic,

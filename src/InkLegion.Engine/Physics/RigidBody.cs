@@ -144,6 +144,9 @@ public sealed class RigidBody : Component
     /// <summary>The engine body of a dynamic body that has colliders (kinematic bodies use one per collider).</summary>
     internal JBody? Engine { get; set; }
 
+    /// <summary>The engine body kept asleep, without shapes, while no collider of this dynamic body is in the world.</summary>
+    internal JBody? KeptEngine { get; set; }
+
     /// <summary>Colliders in the world that belong to this body, in the order they joined.</summary>
     internal List<Collider> Colliders { get; } = new();
 
@@ -192,6 +195,8 @@ public sealed class RigidBody : Component
     protected internal override void OnEnabled() => Runtime.Physics.AddBody(this);
 
     protected internal override void OnDisabled() => Runtime.Physics.RemoveBody(this);
+
+    protected internal override void OnDestroyed() => Owner.Runtime?.Physics.DropKeptEngine(this);
 
     protected internal override void CopyFrom(Component original, CopyMap map)
     {

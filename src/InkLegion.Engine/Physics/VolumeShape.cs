@@ -21,7 +21,7 @@ internal sealed class VolumeShape : TransformedShape
     }
 
     /// <summary>True when the shape sits unmoved at its body's origin (every collider with a body of its own).</summary>
-    private readonly bool _plain;
+    private bool _plain;
 
     public Collider? Collider { get; }
 
@@ -34,9 +34,21 @@ internal sealed class VolumeShape : TransformedShape
 
     public int Layer => Collider is not null ? Collider.Owner.Layer : Ragdoll!.Owner.Layer;
 
+    /// <summary>The size the shape was built with, for a kept shape's return (the collider keeps the size of the one in use).</summary>
+    private float BuiltRadius { get; init; }
+
+    private float BuiltHalfLength { get; init; }
+
+    private Vector3 BuiltHalfExtents { get; init; }
+
     /// <summary>A collider's shape, offset and turned inside its engine body.</summary>
     public static VolumeShape ForCollider(Collider collider, in Volume v, Vector3 offset, Quaternion rotation, bool dynamic) =>
-        new(Inner(v), offset, rotation, collider, null, dynamic, collider.IsTrigger);
+        new(Inner(v), offset, rotation, collider, null, dynamic, collider.IsTrigger)
+        {
+            BuiltRadius = v.Radius,
+            BuiltHalfLength = v.HalfLength,
+            BuiltHalfExtents = v.HalfExtents,
+        };
 
     /// <summary>A limb capsule, turned so its Y axis lies along the bone.</summary>
     public static VolumeShape ForLimb(Ragdoll ragdoll, float radius, float halfLength, Quaternion rotation) =>
@@ -53,6 +65,20 @@ internal sealed class VolumeShape : TransformedShape
         else
             base.CalculateBoundingBox(orientation, position, out box);
     }
+
+    /// <summary>Puts the shape at a new place on its body (taken off it), as a shape made there would be.</summary>
+    public void Place(Vector3 offset, Quaternion rotation)
+    {
+        Translation = offset;
+        Transformation = JMatrix.CreateFromQuaternion(rotation);
+        _plain = offset == Vector3.Zero && rotation == Quaternion.Identity;
+    }
+
+    /// <summary>True when a kept shape no longer has the size of the volume.</summary>
+    public bool SizeDiffers(in Volume v) =>
+        MathF.Abs(BuiltRadius - v.Radius) > 1e-5f
+        || MathF.Abs(BuiltHalfLength - v.HalfLength) > 1e-5f
+        || Vector3.DistanceSquared(BuiltHalfExtents, v.HalfExtents) > 1e-10f;
 
     private static RigidBodyShape Inner(in Volume v)
     {

@@ -308,6 +308,54 @@ public sealed class AllocationTests
         Assert.Equal(bodies - fallen, physics.EngineBodyCount);
     }
 
+    [Fact]
+    public void APooledBombThrownAgainReusesItsBodiesAndFallsAsBefore()
+    {
+        // Taken from the pool and held (kinematic), thrown (dynamic), burst (volume off), held
+        // still with its volume back, and put back in the pool (object off): every throw.
+        SceneObject bomb = null!;
+        using var h = new EngineHarness(s =>
+        {
+            PhysicsFixture.Box(s, "ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+            bomb = PhysicsFixture.Sphere(s, "bomb", new Vector3(0, 3, 0), 0.3f);
+            bomb.Body(kinematic: true);
+        });
+        var physics = h.Runtime.Physics;
+        var body = bomb.GetComponent<RigidBody>()!;
+        var volume = bomb.GetComponent<Collider>()!;
+        physics.StepOnce();
+        int bodies = physics.EngineBodyCount;
+        float Throw()
+        {
+            bomb.Transform.Position = new Vector3(0, 3, 0);
+            bomb.SetActive(true);
+            physics.StepOnce();
+            body.IsKinematic = false;
+            for (int i = 0; i < 60; i++)
+                physics.StepOnce();
+            float landed = bomb.Transform.Position.Y;
+            volume.Enabled = false;
+            physics.StepOnce();
+            body.IsKinematic = true;
+            volume.Enabled = true;
+            bomb.SetActive(false);
+            physics.StepOnce();
+            return landed;
+        }
+
+        float first = Throw();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        float second = Throw();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(first, 0.2f, 0.6f);
+        Assert.Equal(first, second);
+        bomb.SetActive(true);
+        physics.StepOnce();
+        Assert.Equal(bodies, physics.EngineBodyCount);
+    }
+
     /// <summary>Counts the contacts its object hears, keeping nothing.</summary>
     private sealed class Blows : Behaviour
     {
