@@ -104,6 +104,7 @@ public sealed class FrameLoop
             Report(e);
         }
 
+        Settle();
         if (!Overlapped)
             Present();
         return saved;
@@ -115,6 +116,7 @@ public sealed class FrameLoop
         commands = [];
         try
         {
+            _renderer.Settle();
             commands = Interface(_runtime);
             if (Pause.IsOpen)
                 commands = [.. commands, .. Pause.Commands(_window.Width, _window.Height, _runtime.Interface.TextMeasurer)];
@@ -125,6 +127,19 @@ public sealed class FrameLoop
         {
             Report(e);
             return false;
+        }
+    }
+
+    /// <summary>The scene is not read by the renderer's threads once a step is over, whatever went wrong in it.</summary>
+    private void Settle()
+    {
+        try
+        {
+            _renderer.Settle();
+        }
+        catch (Exception e)
+        {
+            Report(e);
         }
     }
 

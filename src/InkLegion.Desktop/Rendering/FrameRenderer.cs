@@ -37,14 +37,20 @@ public sealed class FrameRenderer : IDisposable
         Submit(ui, timings);
     }
 
-    /// <summary>Sorts the scene into this frame's batches: work for the CPU only, which may run while the GPU still finishes the last frame.</summary>
+    /// <summary>
+    /// Sorts the scene into this frame's batches: work for the CPU only, which may run while the
+    /// GPU still finishes the last frame. The stamping goes on in the background: nothing may
+    /// read or move the scene until <see cref="Submit"/> or <see cref="Settle"/>.
+    /// </summary>
     public void Prepare(Runtime runtime, int width, int height, FrameTimings? timings = null)
     {
         long t = FrameTimings.Now;
         _view = SceneView.Of(runtime.Cameras.Main);
         _aspect = width / (float)Math.Max(1, height);
-        Batches.Gather(runtime, _view, _aspect, height, primitivesLater: true);
         Particles.Gather(runtime, _view);
+
+        // The figures and primitives are stamped on other threads while the last frame is shown.
+        Batches.Gather(runtime, _view, _aspect, height, inBackground: true);
         timings?.AddGather(t);
     }
 
@@ -52,9 +58,6 @@ public sealed class FrameRenderer : IDisposable
     public void Submit(IReadOnlyList<UiDrawCommand> ui, FrameTimings? timings = null)
     {
         long t = FrameTimings.Now;
-
-        // The primitives are stamped on other threads while the figures' batches are sent.
-        Batches.StartPrimitives();
         try
         {
             Interface.PrepareLabels(ui);
@@ -63,7 +66,7 @@ public sealed class FrameRenderer : IDisposable
         }
         finally
         {
-            Batches.FinishPrimitives();
+            Batches.Finish();
         }
 
         _custom.EndFrame();
@@ -72,6 +75,9 @@ public sealed class FrameRenderer : IDisposable
         Interface.Paint(ui);
         timings?.AddInterface(t);
     }
+
+    /// <summary>Waits for the stamping still under way (before the scene is read or moved again).</summary>
+    public void Settle() => Batches.Finish();
 
     public void Dispose()
     {
@@ -94,8 +100,13 @@ public sealed class FrameRenderer : IDisposable
         // Stamps were culled on the CPU, built meshes show both sides, strips and particles
         // face the eye: the GPU culls nothing here.
         Rlgl.DisableBackfaceCulling();
+        // The primitives are still being stamped while the figures' batches are sent.
+        Batches.WaitForFigures();
         DrawBatches(translucent: false, StampSource.Figures);
-        Batches.FinishPrimitives();
+
+        // A software renderer starts on the figures (most of the frame's triangles) while the rest is sent.
+        GlCalls.Flush();
+        Batches.Finish();
         DrawBatches(translucent: false, StampSource.Primitives);
         DrawCustom(translucent: false);
 

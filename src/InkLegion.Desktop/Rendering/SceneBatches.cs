@@ -28,9 +28,9 @@ public sealed class SceneBatches : IDisposable
     private readonly List<MeshRenderer> _meshes = new();
     private readonly Action<int> _stampFigureRun;
     private readonly Action<int> _stampMeshRun;
-    private readonly Action _stampMeshes;
-    private Task? _meshWork;
-    private bool _meshesOwed;
+    private readonly Action _stampInBackground;
+    private readonly ManualResetEventSlim _figuresDone = new(true);
+    private Task? _work;
     private int _laneCount = 1;
     private int _runOf;
     private readonly List<StampBatch> _used = new();
@@ -42,7 +42,7 @@ public sealed class SceneBatches : IDisposable
     {
         _stampFigureRun = StampFigureRun;
         _stampMeshRun = StampMeshRun;
-        _stampMeshes = StampMeshes;
+        _stampInBackground = StampInBackground;
     }
 
     /// <summary>Ground height under a point, for the shadows of props (flat ground at 0 until told otherwise); asked from several threads at once.</summary>
@@ -77,7 +77,7 @@ public sealed class SceneBatches : IDisposable
 
     public void Clear()
     {
-        Settle();
+        Finish();
         _props.Begin(_eye, _pixelScale);
         foreach (var lane in _lanes)
             lane?.Begin(_eye, _pixelScale);
@@ -91,13 +91,14 @@ public sealed class SceneBatches : IDisposable
 
     /// <summary>
     /// Sorts every renderer the view may see into the batches; limbs turn to face the eye. Given
-    /// the window's height in pixels, faces too small to see there are left out. With
-    /// <paramref name="primitivesLater"/> only the figures are stamped here: the primitives wait
-    /// for <see cref="StartPrimitives"/>.
+    /// the window's height in pixels, faces too small to see there are left out. In the
+    /// background, the figures and then the primitives are stamped on other threads after this
+    /// returns: nothing may read or move the scene until <see cref="Finish"/>, and the figures'
+    /// batches are ready after <see cref="WaitForFigures"/>.
     /// </summary>
-    public void Gather(Runtime runtime, in SceneView view, float aspect, int screenHeight = 0, bool primitivesLater = false)
+    public void Gather(Runtime runtime, in SceneView view, float aspect, int screenHeight = 0, bool inBackground = false)
     {
-        Settle();
+        Finish();
         _volume = new ViewVolume(view, aspect);
         _eye = view.Position;
         _pixelScale = screenHeight / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
@@ -125,51 +126,62 @@ public sealed class SceneBatches : IDisposable
             }
         }
 
-        StampFigures();
-        _meshesOwed = true;
-        if (!primitivesLater)
+        // Everything above the figures' bones is brought up to date here, so the lanes only read it.
+        foreach (var f in _figures)
+            _ = f.Transform.Position;
+        if (inBackground)
+        {
+            _figuresDone.Reset();
+            _work = Task.Run(_stampInBackground);
+        }
+        else
+        {
+            StampFigures();
             StampMeshes();
+        }
     }
 
-    /// <summary>
-    /// Stamps the primitives owed by <see cref="Gather"/> on other threads, so this one can send
-    /// the figures' batches meanwhile. Nothing may read or move the scene until <see cref="FinishPrimitives"/>.
-    /// </summary>
-    public void StartPrimitives()
+    /// <summary>Waits until the figures stamped in the background are ready to draw (the primitives may still be under way).</summary>
+    public void WaitForFigures()
     {
-        if (_meshesOwed && _meshWork is null)
-            _meshWork = Task.Run(_stampMeshes);
+        if (_work is null)
+            return;
+        _figuresDone.Wait();
+        if (_work.IsFaulted)
+            Finish();
     }
 
-    /// <summary>Waits until the primitives are stamped (stamping them here if nobody started them); a fault there is thrown here.</summary>
-    public void FinishPrimitives()
+    /// <summary>Waits until all stamping in the background is done; a fault there is thrown here.</summary>
+    public void Finish()
     {
-        if (_meshWork is null && _meshesOwed)
-            StampMeshes();
-        Settle();
-    }
-
-    /// <summary>Waits for primitives being stamped; any still owed are dropped.</summary>
-    private void Settle()
-    {
-        var work = _meshWork;
-        _meshWork = null;
-        _meshesOwed = false;
+        var work = _work;
+        _work = null;
         work?.GetAwaiter().GetResult();
+    }
+
+    private void StampInBackground()
+    {
+        try
+        {
+            StampFigures();
+        }
+        finally
+        {
+            _figuresDone.Set();
+        }
+
+        StampMeshes();
     }
 
     /// <summary>
     /// Stamps the figures, in contiguous runs on several threads when there are many. Every
-    /// place above a figure's bones is brought up to date first, on this thread, so the lanes
-    /// only ever read shared transforms. A lane then writes the clip pose each figure it draws
-    /// still owes (the figure's own bones only, so no two lanes touch the same bone) and its
-    /// own batches: the poses of a big army are written on all the lanes, not on this thread.
+    /// place above a figure's bones is up to date (<see cref="Gather"/> saw to it on the scene's
+    /// thread), so the lanes only ever read shared transforms. A lane then writes the clip pose
+    /// each figure it draws still owes (the figure's own bones only, so no two lanes touch the
+    /// same bone) and its own batches: the poses of a big army are written on all the lanes.
     /// </summary>
     private void StampFigures()
     {
-        foreach (var f in _figures)
-            _ = f.Transform.Position;
-
         InLanes(_figures.Count, FiguresPerLane, _stampFigureRun, _lanes);
     }
 
@@ -180,7 +192,6 @@ public sealed class SceneBatches : IDisposable
     /// </summary>
     private void StampMeshes()
     {
-        _meshesOwed = false;
         // The parts of one weapon come one after another and share their parent: it is brought up to date once.
         Transform? last = null;
         foreach (var m in _meshes)
@@ -352,7 +363,8 @@ public sealed class SceneBatches : IDisposable
 
     public void Dispose()
     {
-        Settle();
+        Finish();
+        _figuresDone.Dispose();
         _props.Dispose();
         foreach (var lane in _lanes)
             lane?.Dispose();

@@ -5,6 +5,9 @@ namespace InkLegion.Engine;
 
 public sealed partial class PhysicsWorld
 {
+    /// <summary>How many colliders ahead the step's walk asks for their memory.</summary>
+    private const int FetchAhead = 8;
+
     /// <summary>
     /// Before a step: static colliders that moved are placed (only when their transform changed),
     /// kinematic ones get the velocity that carries them onto their transform within the step,
@@ -20,6 +23,16 @@ public sealed partial class PhysicsWorld
         grid.Begin(colliders.Count);
         for (int i = 0; i < colliders.Count; i++)
         {
+            // In a big battle the walk waits on memory for every collider and its pose: fetched a few ahead.
+            if (i + (2 * FetchAhead) < colliders.Count)
+                MemoryAhead.Fetch(colliders[i + (2 * FetchAhead)]);
+            if (i + FetchAhead < colliders.Count)
+            {
+                var ahead = colliders[i + FetchAhead];
+                MemoryAhead.Fetch(ahead.Transform);
+                MemoryAhead.Fetch(ahead.OwnBody);
+            }
+
             var c = colliders[i];
             int version = c.Transform.Version;
             if (c.OwnBody is { } engine)

@@ -76,7 +76,7 @@ public class SceneViewTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AnArmyStampedOnSeveralThreadsHasEveryFigureAndWeaponOnce(bool primitivesLater)
+    public void AnArmyStampedOnSeveralThreadsHasEveryFigureAndWeaponOnce(bool inBackground)
     {
         const int count = 500;
         var runtime = new Runtime(new RuntimeOptions());
@@ -93,13 +93,13 @@ public class SceneViewTests
         runtime.Scenes.LoadNow(0);
         var batches = new SceneBatches();
         var view = new SceneView(new Vector3(0, 20, -10), Transform.LookRotation(new Vector3(0, -20, 25), Vector3.UnitY), 60f, 0.1f, 500f, Color.White, false);
-        batches.Gather(runtime, view, 1f, primitivesLater: primitivesLater);
-        if (primitivesLater)
+        batches.Gather(runtime, view, 1f, inBackground: inBackground);
+        if (inBackground)
         {
-            // The weapons are stamped while the figures' batches would be sent.
-            Assert.Equal(0, batches.Count(MeshShape.Cube, translucent: false));
-            batches.StartPrimitives();
-            batches.FinishPrimitives();
+            // The figures are ready to draw while the weapons may still be under way.
+            batches.WaitForFigures();
+            Assert.Equal(count, batches.Count(MeshShape.Stick, translucent: false));
+            batches.Finish();
         }
 
         Assert.Equal(count, batches.Figures);
