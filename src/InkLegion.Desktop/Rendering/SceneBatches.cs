@@ -30,6 +30,7 @@ public sealed class SceneBatches : IDisposable
     private readonly Action<int> _stampMeshRun;
     private readonly ManualResetEventSlim _figuresDone = new(true);
     private StampThread? _stamper;
+    private LaneWorkers? _workers;
     private volatile bool _figuresFailed;
     private int _laneCount = 1;
     private int _runOf;
@@ -214,7 +215,7 @@ public sealed class SceneBatches : IDisposable
         if (_laneCount == 1)
             run(0);
         else
-            Parallel.For(0, _laneCount, run);
+            (_workers ??= new LaneWorkers(LaneCount - 1, "Stamp lane")).For(_laneCount, run);
     }
 
     private void AddUsed(StampSet[] sets, MeshShape shape, bool translucent)
@@ -363,6 +364,7 @@ public sealed class SceneBatches : IDisposable
     public void Dispose()
     {
         _stamper?.Dispose();
+        _workers?.Dispose();
         _figuresDone.Dispose();
         _props.Dispose();
         foreach (var lane in _lanes)
