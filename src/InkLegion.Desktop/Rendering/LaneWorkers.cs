@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 
 namespace InkLegion.Desktop;
@@ -9,6 +10,9 @@ namespace InkLegion.Desktop;
 /// </summary>
 public sealed class LaneWorkers : IDisposable
 {
+    /// <summary>How long a helper stays awake after its lane (a twentieth of a millisecond).</summary>
+    private static readonly long AwakeTicks = Stopwatch.Frequency / 20_000;
+
     private readonly object _gate = new();
     private readonly SemaphoreSlim _wake = new(0);
     private readonly ManualResetEventSlim _done = new(false);
@@ -73,13 +77,30 @@ public sealed class LaneWorkers : IDisposable
     {
         while (true)
         {
-            _wake.Wait();
+            // The figures' run is followed at once by the primitives': a helper stays awake a moment for it.
+            if (!AwakeFor(AwakeTicks))
+                _wake.Wait();
+
             if (_stopping)
                 return;
 
             // A helper woken for an earlier run finds it over and takes nothing, or helps the run now under way.
             Work();
         }
+    }
+
+    /// <summary>Takes a wake-up that comes within the given time without going to sleep.</summary>
+    private bool AwakeFor(long ticks)
+    {
+        long until = Stopwatch.GetTimestamp() + ticks;
+        while (!_wake.Wait(0))
+        {
+            if (Stopwatch.GetTimestamp() > until)
+                return false;
+            Thread.SpinWait(20);
+        }
+
+        return true;
     }
 
     private void Work()
