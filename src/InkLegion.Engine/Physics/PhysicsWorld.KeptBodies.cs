@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
         _keptBodies++;
     }
 
-    /// <summary>The collider's kept body and shape, placed where its volume is now, when the shape still fits it; else the kept body leaves the engine.</summary>
+    /// <summary>The collider's kept body and shape, placed where its volume is now and sized to it, when the shape is of its kind; else the kept body leaves the engine.</summary>
     private bool TryTakeOwnBody(Collider c, in Volume v, RigidBody? body, out JBody engine, out VolumeShape shape)
     {
         engine = null!;
@@ -48,7 +48,7 @@ public sealed partial class PhysicsWorld
         var keptShape = c.KeptShape!;
         c.KeptBody = null;
         c.KeptShape = null;
-        if (keptShape.SizeDiffers(v) || keptShape.IsTrigger != c.IsTrigger)
+        if (keptShape.IsTrigger != c.IsTrigger || (keptShape.SizeDiffers(v) && !keptShape.TryResize(v)))
         {
             _world.Remove(kept);
             return false;
@@ -65,14 +65,15 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The kept shape of a collider on a pushed body, put at its place on the body now, when it
-    /// has the size and kind a new one would have; its place is set just as a new shape's is.
+    /// The kept shape of a collider on a pushed body, put at its place on the body now and given
+    /// the volume's size, when it is of the kind a new one would be; place and size are set just
+    /// as a new shape's are.
     /// </summary>
     private static VolumeShape? TakeDynamicShape(Collider c, in Volume v, Vector3 offset, Quaternion rotation)
     {
         var kept = c.KeptDynamicShape;
         c.KeptDynamicShape = null;
-        if (kept is null || kept.SizeDiffers(v) || kept.IsTrigger != c.IsTrigger)
+        if (kept is null || kept.IsTrigger != c.IsTrigger || (kept.SizeDiffers(v) && !kept.TryResize(v)))
             return null;
         kept.Place(offset, rotation);
         return kept;
