@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     private static readonly TimeSpan NewBodyDeactivation = TimeSpan.FromSeconds(1);
 
     private int _keptBodies;
+    private int _readyToFly;
 
     /// <summary>Engine bodies in use now (static, kinematic, dynamic and ragdoll limbs); kept ones waiting for their collider are not counted.</summary>
     internal int EngineBodyCount => _world.RigidBodies.Count - _keptBodies;
@@ -109,6 +110,8 @@ public sealed partial class PhysicsWorld
         _keptBodies++;
         PrepareShapes(body.Owner, body);
         KeepEngineRoom();
+        // Every body made ready may be in flight at once, on top of those flying now.
+        _dynamicBodies.EnsureCapacity(_dynamicBodies.Count + ++_readyToFly);
     }
 
     private static void PrepareShapes(SceneObject o, RigidBody body)
@@ -198,5 +201,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The engine world starts over: nothing kept in the old one counts.</summary>
-    private void ForgetKept() => _keptBodies = 0;
+    private void ForgetKept()
+    {
+        _keptBodies = 0;
+        _readyToFly = 0;
+    }
 }
