@@ -95,6 +95,55 @@ public sealed partial class PhysicsWorld
         return found ? kept : null;
     }
 
+    /// <summary>A kept engine body and kept shapes for the body's colliders, made before its first flight.</summary>
+    internal void PrepareToFly(RigidBody body)
+    {
+        if (body.Engine is not null || body.KeptEngine is not null || body.IsDestroyed)
+            return;
+        var engine = _world.CreateRigidBody();
+        engine.MotionType = MotionType.Dynamic;
+        engine.Tag = body;
+        Rest(engine);
+        body.KeptEngine = engine;
+        _keptBodies++;
+        PrepareShapes(body.Owner, body);
+        KeepEngineRoom();
+    }
+
+    private static void PrepareShapes(SceneObject o, RigidBody body)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider c || c.KeptDynamicShape is not null || c.Shape is { IsDynamic: true })
+                continue;
+            // Only the colliders that would ride this body (none below another body).
+            if (NearestBody(c.Owner) != body)
+                continue;
+            c.KeptDynamicShape = VolumeShape.ForCollider(c, c.Volume, Vector3.Zero, Quaternion.Identity, dynamic: true);
+        }
+
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            PrepareShapes(children[i].Owner, body);
+    }
+
+    /// <summary>The nearest body on the object or above it, switched on or not.</summary>
+    private static RigidBody? NearestBody(SceneObject? o)
+    {
+        for (; o is not null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RigidBody rb && !rb.IsDestroyed)
+                    return rb;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>A destroyed collider's kept body leaves the engine.</summary>
     internal void DropKeptBody(Collider c)
     {

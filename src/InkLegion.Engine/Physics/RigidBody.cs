@@ -192,6 +192,12 @@ public sealed class RigidBody : Component
         _angularVelocity = angular;
     }
 
+    /// <summary>
+    /// Makes now the engine body and shapes this body flies on once it is dynamic, kept until
+    /// then: a pooled projectile held kinematic until it is thrown makes nothing at its first throw.
+    /// </summary>
+    public void PrepareToFly() => Owner.Runtime?.Physics.PrepareToFly(this);
+
     protected internal override void OnEnabled() => Runtime.Physics.AddBody(this);
 
     protected internal override void OnDisabled() => Runtime.Physics.RemoveBody(this);

@@ -157,8 +157,13 @@ public sealed class PlayerDataManager : Behaviour
         PooledTweens.ReserveScales(fighters / 4);
         Runtime.MakeRoomForDestroyed(fighters / 4);
         NumberText.Prepare(0, _roomMadeFor);
-        if (enemies is null)
-            return;
+        if (enemies is not null)
+            MakeRoomOnEnemies(enemies);
+    }
+
+    /// <summary>Every enemy of the list gets a place for a quarter of the army the fight has room for (a later stage's enemies, as their stage begins).</summary>
+    public void MakeRoomOnEnemies(List<SceneObject> enemies)
+    {
         foreach (var obj in enemies)
             obj.GetComponent<Enemy>()?.detectedPlayers.EnsureCapacity(_roomMadeFor / 4);
     }

@@ -84,8 +84,10 @@ public sealed class EnemyDataManager : Behaviour
         }
 
         enemiesInList = stageEnemiesData[index].totalStageEnemies;
-        // The count on screen goes down through every number from here: made now, not as they fall.
+        // The count on screen goes down through every number from here: made now, not as they fall;
+        // and the stage's enemies get the room the army has for those after each of them.
         NumberText.Prepare(0, enemiesInList.Count);
+        _playerDataManagerScript?.MakeRoomOnEnemies(enemiesInList);
         finalEnemiesObject = stageEnemiesData[index].finalEnemiesAndCastles;
         _warStarted = true;
     }

@@ -37,13 +37,20 @@ public sealed class BombProjectile : Behaviour
 
     public bool Burst => _burst;
 
+    protected override void OnCreate()
+    {
+        // Made with the bomb as its pool is filled: its first throw comes before its start-up.
+        _results = new Collider[Math.Max(1, maxColliders)];
+        rb ??= Owner.GetComponent<RigidBody>();
+        // The body it flies on is made now too, kept for its throws.
+        rb?.PrepareToFly();
+    }
+
     protected override void OnStart()
     {
         playerDataManagerScript = ScriptsInstance.PlayerDataManagerScript;
         rb ??= Owner.GetComponent<RigidBody>();
         collider ??= Owner.GetComponent<Collider>();
-        // The blast's buffer is made with the bomb, not at its first throw.
-        _results = new Collider[Math.Max(1, maxColliders)];
     }
 
     /// <summary>Loaded into the bucket: volume on, body held, range list empty, angle chosen.</summary>

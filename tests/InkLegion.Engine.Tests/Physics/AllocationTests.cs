@@ -312,25 +312,34 @@ public sealed class AllocationTests
     public void APooledBombThrownAgainReusesItsBodiesAndFallsAsBefore()
     {
         // Taken from the pool and held (kinematic), thrown (dynamic), burst (volume off), held
-        // still with its volume back, and put back in the pool (object off): every throw.
-        SceneObject bomb = null!;
+        // still with its volume back, and put back in the pool (object off): every throw. The
+        // second bomb is made ready to fly with its pool, so even its first launch makes nothing.
+        var bombs = new SceneObject[2];
         using var h = new EngineHarness(s =>
         {
             PhysicsFixture.Box(s, "ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
-            bomb = PhysicsFixture.Sphere(s, "bomb", new Vector3(0, 3, 0), 0.3f);
-            bomb.Body(kinematic: true);
+            for (int i = 0; i < 2; i++)
+            {
+                bombs[i] = PhysicsFixture.Sphere(s, $"bomb{i}", new Vector3(i * 4, 3, 0), 0.3f);
+                bombs[i].Body(kinematic: true);
+            }
         });
         var physics = h.Runtime.Physics;
-        var body = bomb.GetComponent<RigidBody>()!;
-        var volume = bomb.GetComponent<Collider>()!;
+        bombs[1].GetComponent<RigidBody>()!.PrepareToFly();
+        bombs[1].SetActive(false);
         physics.StepOnce();
         int bodies = physics.EngineBodyCount;
-        float Throw()
+        long launch = 0;
+        float Throw(SceneObject bomb)
         {
+            var body = bomb.GetComponent<RigidBody>()!;
+            var volume = bomb.GetComponent<Collider>()!;
             bomb.Transform.Position = new Vector3(0, 3, 0);
             bomb.SetActive(true);
             physics.StepOnce();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             body.IsKinematic = false;
+            launch = GC.GetAllocatedBytesForCurrentThread() - before;
             for (int i = 0; i < 60; i++)
                 physics.StepOnce();
             float landed = bomb.Transform.Position.Y;
@@ -343,15 +352,19 @@ public sealed class AllocationTests
             return landed;
         }
 
-        float first = Throw();
+        float first = Throw(bombs[0]);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        float second = Throw();
+        float again = Throw(bombs[0]);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        float prepared = Throw(bombs[1]);
 
         Assert.Equal(0, allocated);
+        Assert.Equal(0, launch);
         Assert.InRange(first, 0.2f, 0.6f);
-        Assert.Equal(first, second);
-        bomb.SetActive(true);
+        Assert.Equal(first, again);
+        Assert.Equal(first, prepared);
+        // Back as at the start: the bodies kept for the next throws are not counted as in use.
+        bombs[0].SetActive(true);
         physics.StepOnce();
         Assert.Equal(bodies, physics.EngineBodyCount);
     }
