@@ -28,9 +28,9 @@ public sealed class SceneBatches : IDisposable
     private readonly List<MeshRenderer> _meshes = new();
     private readonly Action<int> _stampFigureRun;
     private readonly Action<int> _stampMeshRun;
-    private readonly Action _stampInBackground;
     private readonly ManualResetEventSlim _figuresDone = new(true);
-    private Task? _work;
+    private StampThread? _stamper;
+    private volatile bool _figuresFailed;
     private int _laneCount = 1;
     private int _runOf;
     private readonly List<StampBatch> _used = new();
@@ -42,7 +42,6 @@ public sealed class SceneBatches : IDisposable
     {
         _stampFigureRun = StampFigureRun;
         _stampMeshRun = StampMeshRun;
-        _stampInBackground = StampInBackground;
     }
 
     /// <summary>Ground height under a point, for the shadows of props (flat ground at 0 until told otherwise); asked from several threads at once.</summary>
@@ -132,7 +131,8 @@ public sealed class SceneBatches : IDisposable
         if (inBackground)
         {
             _figuresDone.Reset();
-            _work = Task.Run(_stampInBackground);
+            _stamper ??= new StampThread(StampInBackground, "Stamping");
+            _stamper.Start();
         }
         else
         {
@@ -144,26 +144,25 @@ public sealed class SceneBatches : IDisposable
     /// <summary>Waits until the figures stamped in the background are ready to draw (the primitives may still be under way).</summary>
     public void WaitForFigures()
     {
-        if (_work is null)
+        if (_stamper is not { Running: true })
             return;
         _figuresDone.Wait();
-        if (_work.IsFaulted)
+
+        // Half-stamped figures are never drawn: the fault is thrown here instead.
+        if (_figuresFailed)
             Finish();
     }
 
     /// <summary>Waits until all stamping in the background is done; a fault there is thrown here.</summary>
-    public void Finish()
-    {
-        var work = _work;
-        _work = null;
-        work?.GetAwaiter().GetResult();
-    }
+    public void Finish() => _stamper?.Wait();
 
     private void StampInBackground()
     {
+        _figuresFailed = true;
         try
         {
             StampFigures();
+            _figuresFailed = false;
         }
         finally
         {
@@ -363,7 +362,7 @@ public sealed class SceneBatches : IDisposable
 
     public void Dispose()
     {
-        Finish();
+        _stamper?.Dispose();
         _figuresDone.Dispose();
         _props.Dispose();
         foreach (var lane in _lanes)
