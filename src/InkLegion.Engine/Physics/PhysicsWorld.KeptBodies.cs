@@ -177,9 +177,10 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// A kept body stays still but awake: a body woken again only joins the step after next, so
-    /// a kept one put to sleep would start its next throw a step behind a new one. Without a
-    /// shape it touches nothing, so being awake costs a moment of integration per step.
+    /// A kept body stays still but awake: a sleeping body woken again is only made active by the
+    /// next step, so a kept one put to sleep would start its next throw unlike a new one (it came
+    /// down a millimetre off). Without a shape it touches nothing, so being awake costs a moment
+    /// of integration per step.
     /// </summary>
     private static void Rest(JBody engine)
     {
