@@ -7,6 +7,9 @@ namespace InkLegion.Engine;
 /// </summary>
 public sealed partial class AnimationSystem
 {
+    /// <summary>How many animators ahead the step asks for their memory.</summary>
+    private const int FetchAhead = 8;
+
     private readonly Runtime _runtime;
     private readonly List<IAnimated> _animated = new();
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
@@ -36,6 +39,11 @@ public sealed partial class AnimationSystem
         int count = _animated.Count;
         for (int i = 0; i < count; i++)
         {
+            // A big battle's animators wait on memory one after another: each is asked for a few ahead.
+            if (i + (2 * FetchAhead) < count)
+                MemoryAhead.Fetch(_animated[i + (2 * FetchAhead)]);
+            if (i + FetchAhead < count && _animated[i + FetchAhead] is Component ahead)
+                MemoryAhead.Fetch(ahead.Owner);
             var a = _animated[i];
             if (a.IsDestroyed)
                 continue;

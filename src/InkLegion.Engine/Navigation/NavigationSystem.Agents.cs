@@ -4,6 +4,9 @@ namespace InkLegion.Engine;
 
 public sealed partial class NavigationSystem
 {
+    /// <summary>How many agents ahead the step asks for their memory.</summary>
+    private const int FetchAhead = 8;
+
     private readonly NavNeighbourHash _neighbours = new();
 
     /// <summary>Moves every running agent one step of game time, in the order they were made.</summary>
@@ -19,8 +22,11 @@ public sealed partial class NavigationSystem
         // Everyone keeps distance from where the others stood at the start of the step, so the order cannot bias it.
         _neighbours.Clear();
         float largest = 0;
-        foreach (var agent in _agents)
+        var agents = _agents;
+        for (int i = 0; i < agents.Count; i++)
         {
+            FetchAheadOf(agents, i);
+            var agent = agents[i];
             if (!agent.IsActiveAndEnabled)
             {
                 agent.Slot = -1;
@@ -33,14 +39,29 @@ public sealed partial class NavigationSystem
         }
 
         _neighbours.Build(Math.Max(2 * largest, 0.25f));
-        foreach (var agent in _agents)
+        for (int i = 0; i < agents.Count; i++)
         {
+            FetchAheadOf(agents, i);
+            var agent = agents[i];
             if (agent.Slot < 0)
                 continue;
             if (agent.Speed > 0)
                 agent.Step(this, _grid, gameDelta);
             else
                 agent.Rest();
+        }
+    }
+
+    /// <summary>A big battle's agents wait on memory one after another: each walk asks for an agent and its pose a few ahead.</summary>
+    private static void FetchAheadOf(List<NavAgent> agents, int i)
+    {
+        if (i + (2 * FetchAhead) < agents.Count)
+            MemoryAhead.Fetch(agents[i + (2 * FetchAhead)]);
+        if (i + FetchAhead < agents.Count)
+        {
+            var ahead = agents[i + FetchAhead];
+            MemoryAhead.Fetch(ahead.Transform);
+            MemoryAhead.Fetch(ahead.Owner);
         }
     }
 

@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     private static readonly TimeSpan NewBodyDeactivation = TimeSpan.FromSeconds(1);
 
     private int _keptBodies;
+    private int _readyToFly;
 
     /// <summary>Engine bodies in use now (static, kinematic, dynamic and ragdoll limbs); kept ones waiting for their collider are not counted.</summary>
     internal int EngineBodyCount => _world.RigidBodies.Count - _keptBodies;
@@ -33,7 +34,7 @@ public sealed partial class PhysicsWorld
         _keptBodies++;
     }
 
-    /// <summary>The collider's kept body and shape, placed where its volume is now, when the shape still fits it; else the kept body leaves the engine.</summary>
+    /// <summary>The collider's kept body and shape, placed where its volume is now and sized to it, when the shape is of its kind; else the kept body leaves the engine.</summary>
     private bool TryTakeOwnBody(Collider c, in Volume v, RigidBody? body, out JBody engine, out VolumeShape shape)
     {
         engine = null!;
@@ -48,7 +49,7 @@ public sealed partial class PhysicsWorld
         var keptShape = c.KeptShape!;
         c.KeptBody = null;
         c.KeptShape = null;
-        if (keptShape.SizeDiffers(v) || keptShape.IsTrigger != c.IsTrigger)
+        if (keptShape.IsTrigger != c.IsTrigger || (keptShape.SizeDiffers(v) && !keptShape.TryResize(v)))
         {
             _world.Remove(kept);
             return false;
@@ -65,14 +66,15 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The kept shape of a collider on a pushed body, put at its place on the body now, when it
-    /// has the size and kind a new one would have; its place is set just as a new shape's is.
+    /// The kept shape of a collider on a pushed body, put at its place on the body now and given
+    /// the volume's size, when it is of the kind a new one would be; place and size are set just
+    /// as a new shape's are.
     /// </summary>
     private static VolumeShape? TakeDynamicShape(Collider c, in Volume v, Vector3 offset, Quaternion rotation)
     {
         var kept = c.KeptDynamicShape;
         c.KeptDynamicShape = null;
-        if (kept is null || kept.SizeDiffers(v) || kept.IsTrigger != c.IsTrigger)
+        if (kept is null || kept.IsTrigger != c.IsTrigger || (kept.SizeDiffers(v) && !kept.TryResize(v)))
             return null;
         kept.Place(offset, rotation);
         return kept;
@@ -108,6 +110,8 @@ public sealed partial class PhysicsWorld
         _keptBodies++;
         PrepareShapes(body.Owner, body);
         KeepEngineRoom();
+        // Every body made ready may be in flight at once, on top of those flying now.
+        _dynamicBodies.EnsureCapacity(_dynamicBodies.Count + ++_readyToFly);
     }
 
     private static void PrepareShapes(SceneObject o, RigidBody body)
@@ -173,9 +177,10 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// A kept body stays still but awake: a body woken again only joins the step after next, so
-    /// a kept one put to sleep would start its next throw a step behind a new one. Without a
-    /// shape it touches nothing, so being awake costs a moment of integration per step.
+    /// A kept body stays still but awake: a sleeping body woken again is only made active by the
+    /// next step, so a kept one put to sleep would start its next throw unlike a new one (it came
+    /// down a millimetre off). Without a shape it touches nothing, so being awake costs a moment
+    /// of integration per step.
     /// </summary>
     private static void Rest(JBody engine)
     {
@@ -197,5 +202,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The engine world starts over: nothing kept in the old one counts.</summary>
-    private void ForgetKept() => _keptBodies = 0;
+    private void ForgetKept()
+    {
+        _keptBodies = 0;
+        _readyToFly = 0;
+    }
 }

@@ -35,11 +35,11 @@ internal sealed class VolumeShape : TransformedShape
     public int Layer => Collider is not null ? Collider.Owner.Layer : Ragdoll!.Owner.Layer;
 
     /// <summary>The size the shape was built with, for a kept shape's return (the collider keeps the size of the one in use).</summary>
-    private float BuiltRadius { get; init; }
+    private float BuiltRadius { get; set; }
 
-    private float BuiltHalfLength { get; init; }
+    private float BuiltHalfLength { get; set; }
 
-    private Vector3 BuiltHalfExtents { get; init; }
+    private Vector3 BuiltHalfExtents { get; set; }
 
     /// <summary>A collider's shape, offset and turned inside its engine body.</summary>
     public static VolumeShape ForCollider(Collider collider, in Volume v, Vector3 offset, Quaternion rotation, bool dynamic) =>
@@ -79,6 +79,35 @@ internal sealed class VolumeShape : TransformedShape
         MathF.Abs(BuiltRadius - v.Radius) > 1e-5f
         || MathF.Abs(BuiltHalfLength - v.HalfLength) > 1e-5f
         || Vector3.DistanceSquared(BuiltHalfExtents, v.HalfExtents) > 1e-10f;
+
+    /// <summary>
+    /// Gives a kept shape (on no body) the size of the volume, as a new shape of that size would
+    /// have it; false when the volume is of another kind (a box cannot become a ball).
+    /// </summary>
+    public bool TryResize(in Volume v)
+    {
+        const float min = 1e-3f;
+        switch (OriginalShape)
+        {
+            case SphereShape sphere when v.Kind == VolumeKind.Sphere || (v.Kind == VolumeKind.Capsule && v.HalfLength < min):
+                sphere.Radius = MathF.Max(v.Radius, min);
+                break;
+            case BoxShape box when v.Kind == VolumeKind.Box:
+                box.Size = new JVector(MathF.Max(v.HalfExtents.X * 2, min), MathF.Max(v.HalfExtents.Y * 2, min), MathF.Max(v.HalfExtents.Z * 2, min));
+                break;
+            case CapsuleShape capsule when v.Kind == VolumeKind.Capsule && v.HalfLength >= min:
+                capsule.Radius = MathF.Max(v.Radius, min);
+                capsule.Length = v.HalfLength * 2;
+                break;
+            default:
+                return false;
+        }
+
+        BuiltRadius = v.Radius;
+        BuiltHalfLength = v.HalfLength;
+        BuiltHalfExtents = v.HalfExtents;
+        return true;
+    }
 
     private static RigidBodyShape Inner(in Volume v)
     {
