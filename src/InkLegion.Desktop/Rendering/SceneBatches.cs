@@ -59,9 +59,9 @@ public sealed partial class SceneBatches : IDisposable
     public IReadOnlyList<StampBatch> Used(MeshShape shape, bool translucent, StampSource from = StampSource.All)
     {
         _used.Clear();
-        if (from.HasFlag(StampSource.Figures))
+        if ((from & StampSource.Figures) != 0)
             AddUsed(_lanes, shape, translucent);
-        if (from.HasFlag(StampSource.Primitives))
+        if ((from & StampSource.Primitives) != 0)
         {
             if (_props.Used(shape, translucent) is { } p)
                 _used.Add(p);

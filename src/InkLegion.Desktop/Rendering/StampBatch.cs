@@ -54,6 +54,14 @@ public sealed unsafe class StampBatch : IDisposable
             while (_meshes.Count <= i)
                 _meshes.Add(NewMesh(chunk));
             var mesh = _meshes[i];
+            if (mesh.VertexCount != chunk.Positions.Length)
+            {
+                // The chunk grew: its mesh is made again at the new size.
+                Raylib.UnloadMesh(mesh);
+                mesh = NewMesh(chunk);
+                _meshes[i] = mesh;
+            }
+
             int vertices = copies * Buffer.Corners.Length;
             fixed (Vector3* p = chunk.Positions)
                 Raylib.UpdateMeshBuffer(mesh, 0, p, vertices * sizeof(Vector3), 0);

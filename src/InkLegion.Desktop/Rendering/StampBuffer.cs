@@ -11,6 +11,9 @@ namespace InkLegion.Desktop;
 public sealed class StampBuffer
 {
     /// <summary>Towards the light: from above, a little from the left and from the camera's side.</summary>
+    /// <summary>Copies a new chunk has room for: it doubles as more come, so a shape seldom drawn keeps a small chunk.</summary>
+    public const int FirstRoom = 256;
+
     public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.4f, 1f, -0.55f));
 
     /// <summary>
@@ -207,13 +210,23 @@ public sealed class StampBuffer
         {
             _chunkIndex++;
             if (_chunkIndex == _chunks.Count)
-                _chunks.Add(new StampChunk(_capacity * _positions.Length, _capacity * _indices.Length));
+            {
+                int room = Math.Min(FirstRoom, _capacity);
+                _chunks.Add(new StampChunk(room * _positions.Length, room * _indices.Length));
+            }
+
             _chunk = _chunks[_chunkIndex];
             _left = _capacity;
             _next = 0;
         }
 
         int first = _next;
+        if (first + _positions.Length > _chunk!.Positions.Length)
+        {
+            int room = Math.Min(_capacity, 2 * (_chunk.Positions.Length / _positions.Length));
+            _chunk.Grow(room * _positions.Length, room * _indices.Length);
+        }
+
         _next += _positions.Length;
         _left--;
         _count++;

@@ -12,15 +12,30 @@ public sealed class StampChunk
         Indices = new ushort[indices];
     }
 
-    public Vector3[] Positions { get; }
+    public Vector3[] Positions { get; private set; }
 
     /// <summary>RGBA bytes, red lowest.</summary>
-    public uint[] Colors { get; }
+    public uint[] Colors { get; private set; }
 
-    public ushort[] Indices { get; }
+    public ushort[] Indices { get; private set; }
 
     /// <summary>Indices in use this frame (three per kept triangle).</summary>
     public int IndexCount { get; set; }
 
     internal void Reset() => IndexCount = 0;
+
+    /// <summary>Makes room for more copies, keeping those written.</summary>
+    internal void Grow(int vertices, int indices)
+    {
+        Positions = Resized(Positions, vertices);
+        Colors = Resized(Colors, vertices);
+        Indices = Resized(Indices, indices);
+    }
+
+    private static T[] Resized<T>(T[] array, int length)
+    {
+        var bigger = new T[length];
+        array.CopyTo(bigger, 0);
+        return bigger;
+    }
 }

@@ -94,6 +94,26 @@ public class StampBufferTests
     }
 
     [Fact]
+    public void AChunkStartsSmallAndGrowsKeepingTheCopiesWrittenBeforeIt()
+    {
+        var heads = new StampBuffer(ShapeMeshes.Build(MeshShape.Head), solid: true);
+        heads.Begin(new Vector3(0, 5, -50));
+        heads.Add(Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, Vector3.Zero, Color.Red, lit: false);
+        Assert.Equal(StampBuffer.FirstRoom * heads.Corners.Length, heads.Chunks[0].Positions.Length);
+        int trianglesOfOne = heads.Triangles;
+        var first = heads.Chunks[0].Positions.AsSpan(0, heads.Corners.Length).ToArray();
+
+        int n = (3 * StampBuffer.FirstRoom) + 5;
+        for (int i = 1; i < n; i++)
+            heads.Add(Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, new Vector3(i * 0.01f, 0, 0), Color.Red, lit: false);
+        var chunk = Assert.Single(heads.Chunks);
+        Assert.Equal(first, chunk.Positions.AsSpan(0, heads.Corners.Length).ToArray());
+        Assert.Equal(n * trianglesOfOne, heads.Triangles);
+        Assert.Equal(new Vector3((n - 1) * 0.01f, 1, 0), chunk.Positions[((n - 1) * heads.Corners.Length) + Array.IndexOf(heads.Corners.ToArray(), Vector3.UnitY)]);
+        Assert.All(chunk.Indices.Take(chunk.IndexCount), ix => Assert.True(ix < n * heads.Corners.Length));
+    }
+
+    [Fact]
     public void ManyCopiesSpillIntoMoreChunksOfSixteenBitIndices()
     {
         var sticks = new StampBuffer(ShapeMeshes.Build(MeshShape.Stick), solid: false);
