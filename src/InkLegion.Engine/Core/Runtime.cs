@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace InkLegion.Engine;
 
 /// <summary>
@@ -8,7 +10,9 @@ public sealed partial class Runtime
 {
     private readonly List<Component> _components = new();
     private readonly List<Component> _renderers = new();
-    private readonly List<Behaviour> _pendingStart = new();
+    private List<Behaviour> _pendingStart = new();
+    private List<Behaviour> _startBatch = new();
+    private bool _startingBatch;
     private readonly List<SceneObject> _destroyQueue = new();
     private long _order;
     private DeadEntries _deadComponents;
@@ -204,6 +208,8 @@ public sealed partial class Runtime
         _components.Add(component);
         if (component is FigureRenderer or MeshRenderer or LineRenderer)
             _renderers.Add(component);
+        if (component is UiLoopAnimation)
+            Interface.ClipMade();
         if (component is Behaviour b)
         {
             _pendingStart.Add(b);
@@ -211,7 +217,12 @@ public sealed partial class Runtime
         }
     }
 
-    internal void Unregister(Component component) => _deadComponents.Add();
+    internal void Unregister(Component component)
+    {
+        _deadComponents.Add();
+        if (component is UiLoopAnimation)
+            Interface.ClipGone();
+    }
 
     /// <summary>Room for this many objects destroyed in one frame, so a frame in which many fall grows no list.</summary>
     public void MakeRoomForDestroyed(int objects) => _destroyQueue.EnsureCapacity(objects);
@@ -227,8 +238,33 @@ public sealed partial class Runtime
     {
         if (_pendingStart.Count == 0)
             return;
-        using var batch = Snapshot<Behaviour>.Of(_pendingStart);
-        _pendingStart.Clear();
+        if (_startingBatch)
+        {
+            // A start-up that runs the start-ups of others walks a copy: the kept batch is being walked.
+            using var copy = Snapshot<Behaviour>.Of(_pendingStart);
+            _pendingStart.Clear();
+            StartEach(copy.Items);
+            return;
+        }
+
+        // The waiting list and the kept batch trade places: a frame in which many behaviours start
+        // (a later stage's enemies, a burst of copies) walks a list that has grown to the biggest
+        // batch once, instead of renting a bigger array from the shared pool, which makes one.
+        (_startBatch, _pendingStart) = (_pendingStart, _startBatch);
+        _startingBatch = true;
+        try
+        {
+            StartEach(CollectionsMarshal.AsSpan(_startBatch));
+        }
+        finally
+        {
+            _startBatch.Clear();
+            _startingBatch = false;
+        }
+    }
+
+    private void StartEach(ReadOnlySpan<Behaviour> batch)
+    {
         foreach (var b in batch)
         {
             if (b.IsDestroyed || b.Started)
