@@ -13,6 +13,7 @@ public sealed partial class InterfaceSystem
     private readonly Runtime _runtime;
     private readonly List<UiCanvas> _canvases = new();
     private readonly List<UiLoopAnimation> _animations = new();
+    private int _clips;
     private readonly List<UiParticles> _particles = new();
     private readonly UiDrawList _drawList = new();
 
@@ -82,6 +83,15 @@ public sealed partial class InterfaceSystem
     }
 
     internal void Unregister(UiCanvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>
+    /// Every clip gets its place among the playing ones as its object is made, shown or not: a
+    /// hint that starts pulsing in the middle of a battle then finds room waiting. The room follows
+    /// the clips that exist, so it is never more than all of them playing at once.
+    /// </summary>
+    internal void ClipMade() => _animations.EnsureCapacity(++_clips);
+
+    internal void ClipGone() => _clips = Math.Max(0, _clips - 1);
 
     internal void Track(UiLoopAnimation animation)
     {

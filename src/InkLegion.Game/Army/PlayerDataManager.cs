@@ -139,8 +139,8 @@ public sealed class PlayerDataManager : Behaviour
     /// that army while it gathers: a delayed call and a waiting routine for every fighter (a fall
     /// tells every warrior after the fallen, and the fallen wait to be hidden and removed), a bar
     /// tween, a pulse and a place among the objects going at the end of a frame for every fourth
-    /// (those struck at once), the army count's texts and, on every enemy, a place for a quarter
-    /// of the army coming after it.
+    /// (those struck at once), the army count's texts, a place past the decider line for every
+    /// warrior and, on every enemy, a place for a quarter of the army coming after it.
     /// Grown in the battle's busiest moments instead, they made garbage with every fall.
     /// </summary>
     private void MakeRoomForTheFight()
@@ -157,6 +157,7 @@ public sealed class PlayerDataManager : Behaviour
         PooledTweens.ReserveScales(fighters / 4);
         Runtime.MakeRoomForDestroyed(fighters / 4);
         NumberText.Prepare(0, _roomMadeFor);
+        playersTouchDecider.EnsureCapacity(_roomMadeFor);
         if (enemies is not null)
             MakeRoomOnEnemies(enemies);
     }
