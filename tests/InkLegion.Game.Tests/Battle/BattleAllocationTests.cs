@@ -3,8 +3,9 @@ using static InkLegion.Game.Tests.Battle.TestLevel;
 namespace InkLegion.Game.Tests.Battle;
 
 /// <summary>
-/// A battle under way feeds the garbage collector nothing: blows, deaths, scans, new targets and
-/// the numbers they show reuse what the level made as the army gathered. Not a byte is allowed.
+/// A battle under way feeds the garbage collector nothing: blows, arrows, deaths, scans, new
+/// targets and the numbers they show reuse what the level made as the army gathered. Not a byte
+/// is allowed.
 /// </summary>
 public class BattleAllocationTests
 {
@@ -12,13 +13,15 @@ public class BattleAllocationTests
     private const int Foes = 24;
     private const int WindowFrames = 60;
 
-    [Fact]
-    public void ASteadyBattleAllocatesNothingInAWindowOfItsFrames()
+    [Theory]
+    [InlineData(StickManType.Sword, 9f)]
+    [InlineData(StickManType.Arrow, 13f)] // archers both sides, arrows flying both ways
+    public void ASteadyBattleAllocatesNothingInAWindowOfItsFrames(StickManType kind, float foesAt)
     {
         // Tough enemies: the fight goes on for many seconds, warriors falling all along.
         var units = Units(d => d.enemyDetailsData.ForEach(e => e.health *= 8));
-        var foes = Enumerable.Range(0, Foes).Select(i => Foe(StickManType.Sword, ((i % 8) - 3.5f) * 1.3f, 9 + ((i / 8) * 1.3f)));
-        using var level = new TestLevel(Level([Stage(0, enemies: foes, deciders: [DeciderAt(4.5f)])]), units);
+        var foes = Enumerable.Range(0, Foes).Select(i => Foe(kind, ((i % 8) - 3.5f) * 1.3f, foesAt + ((i / 8) * 1.3f)));
+        using var level = new TestLevel(Level([Stage(0, enemies: foes, deciders: [DeciderAt(4.5f)])], kind), units);
         for (int i = 0; i < Warriors; i++)
             level.Roster.PlayerSpawnDataFun(new Vector3(((i % 12) - 5.5f) * 0.9f, 0, 0.5f + ((i / 12) * 0.8f)), false);
         level.RunSeconds(0.7f);
