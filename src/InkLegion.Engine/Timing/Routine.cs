@@ -9,7 +9,10 @@ namespace InkLegion.Engine;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The body alone in most routines; a stack only once one waits on a nested iterator, so
+    // starting a routine (a warrior's march, each time it sets off) makes no list.
+    private IEnumerator? _body;
+    private Stack<IEnumerator>? _nested;
     private Wait.ForTime? _delay;
     private Delegate? _then;
     private Action<Delegate, Behaviour>? _invoke;
@@ -18,7 +21,7 @@ public sealed class Routine
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _body = body;
     }
 
     private Routine(Behaviour owner) => Owner = owner;
@@ -77,9 +80,9 @@ public sealed class Routine
         WaitingFor = null;
         if (_then is not null)
             return StepDelay(runtime);
-        while (IsRunning && _stack.Count > 0)
+        while (IsRunning && _body is not null)
         {
-            var top = _stack.Peek();
+            var top = _nested is { Count: > 0 } nested ? nested.Peek() : _body;
             if (!runtime.Isolate(top, static t => t.MoveNext(), out bool more, Owner, "routine"))
             {
                 IsRunning = false;
@@ -88,7 +91,10 @@ public sealed class Routine
 
             if (!more)
             {
-                _stack.Pop();
+                if (_nested is { Count: > 0 } inner)
+                    inner.Pop();
+                else
+                    _body = null;
                 continue;
             }
 
@@ -103,8 +109,8 @@ public sealed class Routine
                 case Routine other:
                     WaitingFor = other;
                     return true;
-                case IEnumerator nested:
-                    _stack.Push(nested);
+                case IEnumerator next:
+                    (_nested ??= new()).Push(next);
                     continue;
                 default:
                     return true;
