@@ -34,26 +34,32 @@ public sealed partial class Player
         if (Component.Exists(navmeshObject))
             navmeshObject!.Enabled = false;
         TakeDeathColour();
-        Runtime.Timers.After(hideAfter, () =>
+        Runtime.Timers.After(hideAfter, this, static p =>
         {
-            if (SceneObject.Exists(Owner))
-                Owner.SetActive(false);
-        }, owner: this);
+            if (SceneObject.Exists(p.Owner))
+                p.Owner.SetActive(false);
+        });
         return true;
     }
 
     private void ForgetEnemies()
     {
-        foreach (var obj in insideTheRange.ToArray())
-        {
-            if (SceneObject.Exists(obj))
-                obj.GetComponent<Enemy>()?.ObjectsRemoveFun(Owner);
-        }
-
+        LeaveEnemiesInReach();
         for (int i = 0; i < detectedEnemies.Count; i++)
         {
             if (SceneObject.Exists(detectedEnemies[i]))
                 detectedEnemies[i].GetComponent<Enemy>()?.ObjectsRemoveFun(Owner);
+        }
+    }
+
+    /// <summary>Every enemy this warrior had in reach lets it go (walked on a copy: letting go changes the list).</summary>
+    private void LeaveEnemiesInReach()
+    {
+        using var inRange = Snapshot<SceneObject>.Of(insideTheRange);
+        foreach (var obj in inRange)
+        {
+            if (SceneObject.Exists(obj))
+                obj.GetComponent<Enemy>()?.ObjectsRemoveFun(Owner);
         }
     }
 }

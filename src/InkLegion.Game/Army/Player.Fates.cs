@@ -27,14 +27,7 @@ public sealed partial class Player
             navmeshObject = null;
         }
 
-        using (var inRange = Snapshot<SceneObject>.Of(insideTheRange))
-        {
-            foreach (var obj in inRange)
-            {
-                if (SceneObject.Exists(obj))
-                    obj.GetComponent<Enemy>()?.ObjectsRemoveFun(Owner);
-            }
-        }
+        LeaveEnemiesInReach();
 
         LeaveRoster();
         TakeDeathColour();
