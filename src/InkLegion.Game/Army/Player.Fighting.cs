@@ -24,7 +24,9 @@ public sealed partial class Player
         if (layerOne == GameLayers.Enemy)
         {
             playerStop = true;
+            _crossingDecider = true;
             ReadyToFightFun(null);
+            _crossingDecider = false;
             playerDetection = DetectionDetails.Enemy;
             if (!deciderTouched && _giantPlayer && _childCollider is not null)
             {

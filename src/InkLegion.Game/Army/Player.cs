@@ -48,6 +48,9 @@ public sealed partial class Player : Behaviour
     private GameManager? _gameManager;
     private Collider? _playerCollider;
     private Collider? _childCollider;
+    private bool _crossingDecider;
+    private Vector3 _lineMarchEnd;
+    private float _lineMarchThreshold;
     private Health? _health;
     private string _animPrefixTypeData = AnimationStates.DefaultPrefix;
     private string? _currentAnimationState;
@@ -152,20 +155,8 @@ public sealed partial class Player : Behaviour
         Transform.Rotation = Quaternion.Identity;
         var end = Transform.Position + new Vector3(0, 0, 100);
         float threshold = detectionRadius;
-        while (true)
-        {
-            if (Time.TimeScale > 0)
-            {
-                // Read every frame: pushing a rock or a bridge changes the pace mid-march.
-                float step = playerSpeedToWall * Time.DeltaTime;
-                var pos = Transform.Position;
-                Transform.Position = MoveTowards(pos, end, step);
-                if (Vector3.DistanceSquared(Transform.Position, end) <= threshold || playerStop || deciderTouched)
-                    yield break;
-            }
-
+        while (!MarchStepEnds(end, threshold))
             yield return null;
-        }
     }
 
     public void AnimationWalkFun()
@@ -174,10 +165,49 @@ public sealed partial class Player : Behaviour
         if (playerStop && !deciderTouched)
         {
             playerStop = false;
-            StartRoutine(PlayerMoveFun());
+            if (_crossingDecider)
+                SetOffAtTheLine();
+            else
+                StartRoutine(PlayerMoveFun());
         }
 
         PlayAnimation(AnimationStates.Walk);
+    }
+
+    /// <summary>
+    /// One frame of the straight march: a step towards its end (none while time stands still);
+    /// true when the march is over. The speed is read every frame: pushing a rock or a bridge
+    /// changes the pace mid-march.
+    /// </summary>
+    private bool MarchStepEnds(Vector3 end, float threshold)
+    {
+        if (Time.TimeScale <= 0)
+            return false;
+        float step = playerSpeedToWall * Time.DeltaTime;
+        var pos = Transform.Position;
+        Transform.Position = MoveTowards(pos, end, step);
+        return Vector3.DistanceSquared(Transform.Position, end) <= threshold || playerStop || deciderTouched;
+    }
+
+    /// <summary>
+    /// The march a warrior sets off on as it crosses the decider line: the same turn and steps as
+    /// <see cref="PlayerMoveFun"/>, but each next step is a pooled call a frame later instead of a
+    /// routine of its own, since this march ends at its next step (the warrior has turned to fight)
+    /// and a new routine for every warrior crossing was the garbage of a battle's start.
+    /// </summary>
+    private void SetOffAtTheLine()
+    {
+        AnimationWalkFun();
+        Transform.Rotation = Quaternion.Identity;
+        _lineMarchEnd = Transform.Position + new Vector3(0, 0, 100);
+        _lineMarchThreshold = detectionRadius;
+        LineMarchStep();
+    }
+
+    private void LineMarchStep()
+    {
+        if (!MarchStepEnds(_lineMarchEnd, _lineMarchThreshold))
+            RunAfter(0f, static (Player p) => p.LineMarchStep());
     }
 
     public void SetIdleState()
