@@ -148,6 +148,7 @@ public sealed class Animator : Component, IAnimated, IClipEventTarget
     private void Restart()
     {
         _playback.Reserve(_binder.Reserve(_controller!));
+        ClipEventDispatcher.Prepare(Owner, _controller!);
         int index = _controller!.DefaultState is { } name ? _controller.StateIndex(name) : -1;
         if (index >= 0)
             Enter(index, 0f);

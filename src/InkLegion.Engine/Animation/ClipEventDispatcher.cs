@@ -47,6 +47,37 @@ internal static class ClipEventDispatcher
             runtime.Animation.WarnOnce($"event {e.Operation}", $"no behaviour on '{target.Name}' has the operation '{e.Operation}' for its clip event", source);
     }
 
+    /// <summary>
+    /// Looks up and binds ahead the operations of a controller's clip events for the behaviours
+    /// the object has now, so the first swings of a battle build no calls in the middle of it. A
+    /// lookup that fails is left for the event itself to report, as it always did.
+    /// </summary>
+    public static void Prepare(SceneObject target, AnimatorController controller)
+    {
+        var states = controller.States;
+        var components = target.Components;
+        for (int s = 0; s < states.Count; s++)
+        {
+            var events = states[s].Clip.Events;
+            for (int e = 0; e < events.Count; e++)
+            {
+                for (int c = 0; c < components.Count; c++)
+                {
+                    if (components[c] is not Behaviour b || b.IsDestroyed)
+                        continue;
+                    try
+                    {
+                        _ = MethodOf(b.GetType(), events[e].Operation);
+                    }
+                    catch (Exception)
+                    {
+                        // Reported with its source when the event fires.
+                    }
+                }
+            }
+        }
+    }
+
     /// <summary>A one-parameter method (int, float, string or event) wins over one without parameters.</summary>
     private static Action<Behaviour, ClipEvent>? MethodOf(Type type, string name)
     {
