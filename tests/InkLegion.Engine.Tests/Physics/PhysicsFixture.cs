@@ -48,6 +48,24 @@ internal static class PhysicsFixture
         return o;
     }
 
+    /// <summary>
+    /// The i-th volume of a scattered field: a ball, box or capsule (by i) of random size and turn,
+    /// somewhere within the spread of the origin and up to 2 m up, named by its shape and number.
+    /// </summary>
+    public static SceneObject Scattered(Scene scene, int i, float spread, bool trigger)
+    {
+        var r = scene.Runtime.Random;
+        var at = new Vector3(r.Range(-spread, spread), r.Range(0f, 2f), r.Range(-spread, spread));
+        var o = (i % 3) switch
+        {
+            0 => Sphere(scene, $"s{i}", at, r.Range(0.2f, 1.5f), trigger),
+            1 => Box(scene, $"b{i}", at, new Vector3(r.Range(0.2f, 3f), r.Range(0.2f, 2f), r.Range(0.2f, 3f)), trigger),
+            _ => Capsule(scene, $"c{i}", at, r.Range(0.2f, 0.8f), r.Range(1f, 4f), trigger),
+        };
+        o.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(r.Range(0f, 3f), r.Range(0f, 3f), 0);
+        return o;
+    }
+
     public static RigidBody Body(this SceneObject o, bool kinematic, bool gravity = true)
     {
         var b = o.AddComponent<RigidBody>();

@@ -113,18 +113,9 @@ public sealed class QueryTests
         var all = new List<Collider>();
         using var h = new EngineHarness(s =>
         {
-            var r = s.Runtime.Random;
             for (int i = 0; i < 120; i++)
             {
-                var at = new Vector3(r.Range(-10f, 10f), r.Range(0f, 2f), r.Range(-10f, 10f));
-                bool trigger = i % 2 == 0;
-                var o = (i % 3) switch
-                {
-                    0 => PhysicsFixture.Sphere(s, $"s{i}", at, r.Range(0.2f, 1.5f), trigger),
-                    1 => PhysicsFixture.Box(s, $"b{i}", at, new Vector3(r.Range(0.2f, 3f), r.Range(0.2f, 2f), r.Range(0.2f, 3f)), trigger),
-                    _ => PhysicsFixture.Capsule(s, $"c{i}", at, r.Range(0.2f, 0.8f), r.Range(1f, 4f), trigger),
-                };
-                o.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(r.Range(0f, 3f), r.Range(0f, 3f), 0);
+                var o = PhysicsFixture.Scattered(s, i, 10f, trigger: i % 2 == 0);
                 if (i % 5 == 1)
                     o.Body(kinematic: true);
                 else if (i % 5 == 3)

@@ -187,18 +187,10 @@ public sealed class TriggerTests
         var all = new List<SceneObject>();
         using var h = new EngineHarness(s =>
         {
-            var r = s.Runtime.Random;
             for (int i = 0; i < 160; i++)
             {
-                var at = new Vector3(r.Range(-12f, 12f), r.Range(0f, 2f), r.Range(-12f, 12f));
                 bool trigger = i % 2 == 0;
-                var o = (i % 3) switch
-                {
-                    0 => PhysicsFixture.Sphere(s, $"s{i}", at, r.Range(0.2f, 1.5f), trigger),
-                    1 => PhysicsFixture.Box(s, $"b{i}", at, new Vector3(r.Range(0.2f, 3f), r.Range(0.2f, 2f), r.Range(0.2f, 3f)), trigger),
-                    _ => PhysicsFixture.Capsule(s, $"c{i}", at, r.Range(0.2f, 0.8f), r.Range(1f, 4f), trigger),
-                };
-                o.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(r.Range(0f, 3f), r.Range(0f, 3f), 0);
+                var o = PhysicsFixture.Scattered(s, i, 12f, trigger);
                 if (i >= 80)
                 {
                     // Sorted volumes: no trigger takes category 8, as no figure's trigger takes a reach volume.
